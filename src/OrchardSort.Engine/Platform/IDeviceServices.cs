@@ -1,0 +1,28 @@
+namespace OrchardSort.Engine;
+
+/// <summary>Things the operating system does for the game.</summary>
+public interface IDeviceServices
+{
+    /// <summary>Opens an address in the system's default handler.</summary>
+    void OpenUrl(string url);
+
+    void SetClipboard(string text);
+
+    void Quit();
+
+    /// <summary>Language and country of the device, as two-letter codes ("fr", "FR").</summary>
+    (string Language, string Country) Locale { get; }
+}
+
+/// <summary>Does nothing; records what it was asked, for tests.</summary>
+public sealed class NullDeviceServices : IDeviceServices
+{
+    public List<string> Opened { get; } = new();
+    public string Clipboard { get; private set; } = "";
+    public bool QuitRequested { get; private set; }
+    public (string Language, string Country) Locale { get; set; } = ("en", "US");
+
+    public void OpenUrl(string url) => Opened.Add(url);
+    public void SetClipboard(string text) => Clipboard = text;
+    public void Quit() => QuitRequested = true;
+}
