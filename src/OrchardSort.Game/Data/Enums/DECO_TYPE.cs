@@ -1,0 +1,8 @@
+namespace OrchardSort;
+
+public enum DECO_TYPE
+{
+    BG = 0,
+    BOTTLE = 1,
+    CAR = 2,
+}
