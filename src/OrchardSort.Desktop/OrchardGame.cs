@@ -58,7 +58,16 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         Activated += (_, _) => SetPaused(false);
         Deactivated += (_, _) => SetPaused(true);
         Exiting += (_, _) => SendQuit();
+        // Log-out and `kill` ask politely; close as if the window's close button were pressed, saving first.
+        _term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx =>
+        {
+            ctx.Cancel = true;
+            _closeRequested = true;
+        });
     }
+
+    private readonly System.Runtime.InteropServices.PosixSignalRegistration _term;
+    private volatile bool _closeRequested;
 
     public int ExitCode { get; private set; }
 
@@ -144,6 +153,11 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (_loop == null) return;
+        if (_closeRequested)
+        {
+            Exit();
+            return;
+        }
         if (!_rawEvents) PollFallback();
         // F11 belongs to the window, not to the game.
         var f11 = Keyboard.GetState().IsKeyDown(Keys.F11);
@@ -212,5 +226,11 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
     {
         SendQuit();
         base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) _term.Dispose();
+        base.Dispose(disposing);
     }
 }
