@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace OrchardSort.Engine;
+
+/// <summary>
+/// A named animation built in code: tracks and events laid out on normalised time (0 = start, 1 = end) and played
+/// over <see cref="Length"/> seconds. The builder calls chain, so a popup's clip reads as one statement:
+/// <code>
+/// new AnimationClip("PopupOpen", 0.25f)
+///     .LocalScale(root, Vector3.Zero, Vector3.One, AnimationCurve.Pop())
+///     .Opacity(a => group.Alpha = a, 0f, 1f)
+///     .Event(1f, OnOpened);
+/// </code>
+/// A clip binds to the objects it animates, so each animator builds its own.
+/// </summary>
+public sealed class AnimationClip
+{
+    private static readonly AnimationCurve s_linear = AnimationCurve.Linear();
+
+    private readonly List<AnimationTrack> m_tracks = new();
+    private readonly List<AnimationEvent> m_events = new();
+
+    public AnimationClip(string name, float length, bool loop = false)
+    {
+        Name = name;
+        if (!(length >= 0f) || float.IsInfinity(length))
+        {
+            Log.Error($"AnimationClip {name}: length {length} is not a duration, playing it as instant");
+            length = 0f;
+        }
+        Length = length;
+        Loop = loop;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Seconds from start to end at speed 1. A clip of length 0 jumps to its end on the first frame.</summary>
+    public float Length { get; }
+
+    public bool Loop { get; set; }
+
+    internal List<AnimationEvent> Events => m_events;
+
+    public int TrackCount => m_tracks.Count;
+
+    public AnimationClip Track(AnimationTrack track)
+    {
+        m_tracks.Add(track);
+        return this;
+    }
+
+    public AnimationClip Track(Action<float> setter, AnimationCurve curve) => Track(new FloatTrack(setter, curve));
+
+    /// <summary>A number keyed directly; the keys' times are normalised clip time.</summary>
+    public AnimationClip Track(Action<float> setter, params Keyframe[] keys) => Track(new FloatTrack(setter, new AnimationCurve(keys)));
+
+    /// <summary>A number from <paramref name="from"/> to <paramref name="to"/>, shaped by a 0..1 curve (linear when omitted).</summary>
+    public AnimationClip Track(Action<float> setter, float from, float to, AnimationCurve? curve = null) =>
+        Track(new FloatTrack(setter, Scaled(from, to, curve)));
+
+    public AnimationClip Track(Action<Vector3> setter, Vector3 from, Vector3 to, AnimationCurve? curve = null) =>
+        Track(new Vector3Track(setter, new Vector3Curve(from, to, curve ?? s_linear)));
+
+    public AnimationClip Track(Action<Color> setter, Color from, Color to, AnimationCurve? curve = null) =>
+        Track(new ColorTrack(setter, from, to, curve ?? s_linear));
+
+    /// <summary>An opacity, held within 0..1 whatever the curve does.</summary>
+    public AnimationClip Opacity(Action<float> setter, float from, float to, AnimationCurve? curve = null) =>
+        Track(new FloatTrack(setter, Scaled(from, to, curve), 0f, 1f));
+
+    /// <summary>Calls <paramref name="callback"/> once when playback passes <paramref name="normalizedTime"/>.</summary>
+    public AnimationClip Event(float normalizedTime, Action callback)
+    {
+        if (!(normalizedTime >= 0f && normalizedTime <= 1f))
+        {
+            Log.Error($"AnimationClip {Name}: event time {normalizedTime} outside 0..1, clamped");
+            normalizedTime = normalizedTime > 1f ? 1f : 0f;
+        }
+        // Kept in time order, later additions after earlier ones at the same time.
+        int i = m_events.Count;
+        while (i > 0 && m_events[i - 1].Time > normalizedTime) i--;
+        m_events.Insert(i, new AnimationEvent(normalizedTime, callback));
+        return this;
+    }
+
+    /// <summary>Sets every track to its value at <paramref name="normalizedTime"/>.</summary>
+    public void Sample(float normalizedTime)
+    {
+        List<AnimationTrack> tracks = m_tracks;
+        for (int i = 0; i < tracks.Count; i++) tracks[i].Sample(normalizedTime);
+    }
+
+    private static AnimationCurve Scaled(float from, float to, AnimationCurve? curve)
+    {
+        curve ??= s_linear;
+        var keys = new Keyframe[curve.Length];
+        float span = to - from;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            Keyframe k = curve[i];
+            keys[i] = new Keyframe(k.Time, from + span * k.Value, ScaleSlope(k.InTangent, span), ScaleSlope(k.OutTangent, span));
+        }
+        return new AnimationCurve(keys);
+    }
+
+    // A step stays a step even over an empty span (infinity times zero would be NaN).
+    private static float ScaleSlope(float slope, float span) => float.IsInfinity(slope) ? slope : slope * span;
+
+}
