@@ -8,7 +8,7 @@ namespace OrchardSort.Engine;
 /// <code>
 /// new AnimationClip("PopupOpen", 0.25f)
 ///     .LocalScale(root, Vector3.Zero, Vector3.One, AnimationCurve.Pop())
-///     .Opacity(a => group.Alpha = a, 0f, 1f)
+///     .Opacity(group, 0f, 1f)
 ///     .Event(1f, OnOpened);
 /// </code>
 /// A clip binds to the objects it animates, so each animator builds its own.
@@ -67,6 +67,29 @@ public sealed class AnimationClip
     /// <summary>An opacity, held within 0..1 whatever the curve does.</summary>
     public AnimationClip Opacity(Action<float> setter, float from, float to, AnimationCurve? curve = null) =>
         Track(new FloatTrack(setter, Scaled(from, to, curve), 0f, 1f));
+
+    /// <summary>A canvas group's opacity, held within 0..1.</summary>
+    public AnimationClip Opacity(CanvasGroup group, float from, float to, AnimationCurve? curve = null) =>
+        Opacity(a => group.alpha = a, from, to, curve);
+
+    public AnimationClip Tint(Graphic graphic, Color from, Color to, AnimationCurve? curve = null) =>
+        Track(c => graphic.color = c, from, to, curve);
+
+    public AnimationClip Tint(SpriteRenderer sprite, Color from, Color to, AnimationCurve? curve = null) =>
+        Track(c => sprite.color = c, from, to, curve);
+
+    public AnimationClip LocalPosition(Node node, Vector3 from, Vector3 to, AnimationCurve? curve = null) =>
+        Track(new NodeTrack(node, NodeProperty.LocalPosition, new Vector3Curve(from, to, curve ?? s_linear)));
+
+    /// <summary>A local position with one curve per axis, each keyed in the axis' own units.</summary>
+    public AnimationClip LocalPosition(Node node, AnimationCurve x, AnimationCurve y, AnimationCurve z) =>
+        Track(new NodeTrack(node, NodeProperty.LocalPosition, new Vector3Curve(x, y, z)));
+
+    public AnimationClip LocalScale(Node node, Vector3 from, Vector3 to, AnimationCurve? curve = null) =>
+        Track(new NodeTrack(node, NodeProperty.LocalScale, new Vector3Curve(from, to, curve ?? s_linear)));
+
+    public AnimationClip LocalEulerAngles(Node node, Vector3 from, Vector3 to, AnimationCurve? curve = null) =>
+        Track(new NodeTrack(node, NodeProperty.LocalEulerAngles, new Vector3Curve(from, to, curve ?? s_linear)));
 
     /// <summary>Calls <paramref name="callback"/> once when playback passes <paramref name="normalizedTime"/>.</summary>
     public AnimationClip Event(float normalizedTime, Action callback)
