@@ -91,6 +91,17 @@ public sealed class AnimationClip
     public AnimationClip LocalEulerAngles(Node node, Vector3 from, Vector3 to, AnimationCurve? curve = null) =>
         Track(new NodeTrack(node, NodeProperty.LocalEulerAngles, new Vector3Curve(from, to, curve ?? s_linear)));
 
+    /// <summary>A uniform local scale read straight off the curve (a squash, a heartbeat).</summary>
+    public AnimationClip LocalScale(Node node, AnimationCurve uniform) =>
+        Track(new NodeTrack(node, NodeProperty.LocalScale, new Vector3Curve(Vector3.Zero, Vector3.One, uniform)));
+
+    public AnimationClip LocalScale(Node node, AnimationCurve x, AnimationCurve y, AnimationCurve z) =>
+        Track(new NodeTrack(node, NodeProperty.LocalScale, new Vector3Curve(x, y, z)));
+
+    /// <summary>A rotation about the screen's axis in degrees, read straight off the curve (a wobble).</summary>
+    public AnimationClip LocalRotationZ(Node node, AnimationCurve degrees) =>
+        Track(new NodeTrack(node, NodeProperty.LocalEulerAngles, new Vector3Curve(Vector3.Zero, Vector3.UnitZ, degrees)));
+
     /// <summary>Calls <paramref name="callback"/> once when playback passes <paramref name="normalizedTime"/>.</summary>
     public AnimationClip Event(float normalizedTime, Action callback)
     {

@@ -56,4 +56,25 @@ public class AnimatorTests
         host.Step(0.25f);
         Assert.Equal(5f, node.LocalPosition.X, 1e-4f);
     }
+
+    [Fact]
+    public void Keyed_node_tracks_read_their_curves_directly()
+    {
+        var host = new HeadlessHost();
+        var truck = new Node("truck");
+        var animator = truck.AddComponent<Animator>().AddClip(new AnimationClip("Bump", 1f)
+            .LocalScale(truck, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.5f, 1.2f), new Keyframe(1f, 1f)))
+            .LocalRotationZ(truck, AnimationCurve.Linear(0f, 0f, 1f, 90f)));
+        host.Step(0.1f);
+
+        animator.Play("Bump", 0.5f);
+        Assert.Equal(new Vector3(1.2f), truck.LocalScale);
+        Assert.Equal(new Vector3(0f, 0f, 45f), truck.LocalEulerAngles);
+
+        Node.Destroy(truck);
+        host.Step(0.1f); // that frame still plays on: the node goes at the frame's end
+        Vector3 last = truck.LocalScale;
+        animator.Play("Bump", 0.9f); // a clip left on a destroyed node must not touch it
+        Assert.Equal(last, truck.LocalScale);
+    }
 }
