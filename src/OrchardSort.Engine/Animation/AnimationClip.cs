@@ -15,10 +15,10 @@ namespace OrchardSort.Engine;
 /// </summary>
 public sealed class AnimationClip
 {
-    private static readonly AnimationCurve s_linear = AnimationCurve.Linear();
+    private static readonly AnimationCurve LinearCurve = AnimationCurve.Linear();
 
-    private readonly List<AnimationTrack> m_tracks = new();
-    private readonly List<AnimationEvent> m_events = new();
+    private readonly List<AnimationTrack> _tracks = new();
+    private readonly List<AnimationEvent> _events = new();
 
     public AnimationClip(string name, float length, bool loop = false)
     {
@@ -39,13 +39,13 @@ public sealed class AnimationClip
 
     public bool Loop { get; set; }
 
-    internal List<AnimationEvent> Events => m_events;
+    internal List<AnimationEvent> Events => _events;
 
-    public int TrackCount => m_tracks.Count;
+    public int TrackCount => _tracks.Count;
 
     public AnimationClip Track(AnimationTrack track)
     {
-        m_tracks.Add(track);
+        _tracks.Add(track);
         return this;
     }
 
@@ -59,10 +59,10 @@ public sealed class AnimationClip
         Track(new FloatTrack(setter, Scaled(from, to, curve)));
 
     public AnimationClip Track(Action<Vector3> setter, Vector3 from, Vector3 to, AnimationCurve? curve = null) =>
-        Track(new Vector3Track(setter, new Vector3Curve(from, to, curve ?? s_linear)));
+        Track(new Vector3Track(setter, new Vector3Curve(from, to, curve ?? LinearCurve)));
 
     public AnimationClip Track(Action<Color> setter, Color from, Color to, AnimationCurve? curve = null) =>
-        Track(new ColorTrack(setter, from, to, curve ?? s_linear));
+        Track(new ColorTrack(setter, from, to, curve ?? LinearCurve));
 
     /// <summary>An opacity, held within 0..1 whatever the curve does.</summary>
     public AnimationClip Opacity(Action<float> setter, float from, float to, AnimationCurve? curve = null) =>
@@ -79,17 +79,17 @@ public sealed class AnimationClip
         Track(c => sprite.color = c, from, to, curve);
 
     public AnimationClip LocalPosition(Node node, Vector3 from, Vector3 to, AnimationCurve? curve = null) =>
-        Track(new NodeTrack(node, NodeProperty.LocalPosition, new Vector3Curve(from, to, curve ?? s_linear)));
+        Track(new NodeTrack(node, NodeProperty.LocalPosition, new Vector3Curve(from, to, curve ?? LinearCurve)));
 
     /// <summary>A local position with one curve per axis, each keyed in the axis' own units.</summary>
     public AnimationClip LocalPosition(Node node, AnimationCurve x, AnimationCurve y, AnimationCurve z) =>
         Track(new NodeTrack(node, NodeProperty.LocalPosition, new Vector3Curve(x, y, z)));
 
     public AnimationClip LocalScale(Node node, Vector3 from, Vector3 to, AnimationCurve? curve = null) =>
-        Track(new NodeTrack(node, NodeProperty.LocalScale, new Vector3Curve(from, to, curve ?? s_linear)));
+        Track(new NodeTrack(node, NodeProperty.LocalScale, new Vector3Curve(from, to, curve ?? LinearCurve)));
 
     public AnimationClip LocalEulerAngles(Node node, Vector3 from, Vector3 to, AnimationCurve? curve = null) =>
-        Track(new NodeTrack(node, NodeProperty.LocalEulerAngles, new Vector3Curve(from, to, curve ?? s_linear)));
+        Track(new NodeTrack(node, NodeProperty.LocalEulerAngles, new Vector3Curve(from, to, curve ?? LinearCurve)));
 
     /// <summary>A uniform local scale read straight off the curve (a squash, a heartbeat).</summary>
     public AnimationClip LocalScale(Node node, AnimationCurve uniform) =>
@@ -111,22 +111,22 @@ public sealed class AnimationClip
             normalizedTime = normalizedTime > 1f ? 1f : 0f;
         }
         // Kept in time order, later additions after earlier ones at the same time.
-        int i = m_events.Count;
-        while (i > 0 && m_events[i - 1].Time > normalizedTime) i--;
-        m_events.Insert(i, new AnimationEvent(normalizedTime, callback));
+        int i = _events.Count;
+        while (i > 0 && _events[i - 1].Time > normalizedTime) i--;
+        _events.Insert(i, new AnimationEvent(normalizedTime, callback));
         return this;
     }
 
     /// <summary>Sets every track to its value at <paramref name="normalizedTime"/>.</summary>
     public void Sample(float normalizedTime)
     {
-        List<AnimationTrack> tracks = m_tracks;
+        List<AnimationTrack> tracks = _tracks;
         for (int i = 0; i < tracks.Count; i++) tracks[i].Sample(normalizedTime);
     }
 
     private static AnimationCurve Scaled(float from, float to, AnimationCurve? curve)
     {
-        curve ??= s_linear;
+        curve ??= LinearCurve;
         var keys = new Keyframe[curve.Length];
         float span = to - from;
         for (int i = 0; i < keys.Length; i++)

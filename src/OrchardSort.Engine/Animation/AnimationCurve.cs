@@ -7,25 +7,25 @@ namespace OrchardSort.Engine;
 /// </summary>
 public sealed class AnimationCurve
 {
-    private Keyframe[] m_keys;
-    private int m_count;
+    private Keyframe[] _keys;
+    private int _count;
 
     public AnimationCurve(params Keyframe[] keys)
     {
-        m_keys = new Keyframe[Math.Max(keys.Length, 2)];
+        _keys = new Keyframe[Math.Max(keys.Length, 2)];
         foreach (Keyframe key in keys) AddKey(key);
     }
 
-    public int Length => m_count;
+    public int Length => _count;
 
     public Keyframe this[int index] =>
-        (uint)index < (uint)m_count ? m_keys[index] : throw new ArgumentOutOfRangeException(nameof(index));
+        (uint)index < (uint)_count ? _keys[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <summary>Time of the first key (0 for an empty curve).</summary>
-    public float StartTime => m_count == 0 ? 0f : m_keys[0].Time;
+    public float StartTime => _count == 0 ? 0f : _keys[0].Time;
 
     /// <summary>Time of the last key (0 for an empty curve).</summary>
-    public float EndTime => m_count == 0 ? 0f : m_keys[m_count - 1].Time;
+    public float EndTime => _count == 0 ? 0f : _keys[_count - 1].Time;
 
     /// <summary>
     /// Inserts a key in time order and returns its index. A key at the time of an existing one replaces it, so a
@@ -40,17 +40,17 @@ public sealed class AnimationCurve
         }
 
         int index = FindSegment(key.Time);
-        if (index >= 0 && m_keys[index].Time == key.Time)
+        if (index >= 0 && _keys[index].Time == key.Time)
         {
-            m_keys[index] = key;
+            _keys[index] = key;
             return index;
         }
 
         index++;
-        if (m_count == m_keys.Length) Array.Resize(ref m_keys, m_count * 2);
-        Array.Copy(m_keys, index, m_keys, index + 1, m_count - index);
-        m_keys[index] = key;
-        m_count++;
+        if (_count == _keys.Length) Array.Resize(ref _keys, _count * 2);
+        Array.Copy(_keys, index, _keys, index + 1, _count - index);
+        _keys[index] = key;
+        _count++;
         return index;
     }
 
@@ -58,10 +58,10 @@ public sealed class AnimationCurve
 
     public float Evaluate(float time)
     {
-        int count = m_count;
+        int count = _count;
         if (count == 0) return 0f;
 
-        Keyframe[] keys = m_keys;
+        Keyframe[] keys = _keys;
         // NaN lands here too: a broken progress shows the final pose instead of poisoning the caller.
         if (!(time < keys[count - 1].Time)) return keys[count - 1].Value;
         if (time <= keys[0].Time) return keys[0].Value;
@@ -124,11 +124,11 @@ public sealed class AnimationCurve
     /// <summary>Index of the last key at or before <paramref name="time"/>; -1 when every key is later.</summary>
     private int FindSegment(float time)
     {
-        int lo = 0, hi = m_count - 1, found = -1;
+        int lo = 0, hi = _count - 1, found = -1;
         while (lo <= hi)
         {
             int mid = (lo + hi) >> 1;
-            if (m_keys[mid].Time <= time) { found = mid; lo = mid + 1; }
+            if (_keys[mid].Time <= time) { found = mid; lo = mid + 1; }
             else hi = mid - 1;
         }
         return found;

@@ -7,23 +7,23 @@ namespace OrchardSort.Engine;
 /// </summary>
 public sealed class AnimationPlayer
 {
-    private readonly Dictionary<string, AnimationClip> m_clips = new(StringComparer.Ordinal);
-    private readonly List<AnimatorTransition> m_transitions = new();
+    private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
+    private readonly List<AnimatorTransition> _transitions = new();
 
-    private AnimationClip? m_current;
-    private float m_normalizedTime;
-    private int m_nextEvent;
-    private bool m_playing;
-    private int m_pendingTransition = -1;
-    private float m_speed = 1f;
+    private AnimationClip? _current;
+    private float _normalizedTime;
+    private int _nextEvent;
+    private bool _playing;
+    private int _pendingTransition = -1;
+    private float _speed = 1f;
 
     // Bumped by every Play, so an event that starts another clip ends the old clip's advance at once.
-    private int m_playSerial;
+    private int _playSerial;
 
     public AnimationPlayer AddClip(AnimationClip clip)
     {
-        if (m_clips.ContainsKey(clip.Name)) Log.Error($"Animator clip {clip.Name} added twice, the later one is kept");
-        m_clips[clip.Name] = clip;
+        if (_clips.ContainsKey(clip.Name)) Log.Error($"Animator clip {clip.Name} added twice, the later one is kept");
+        _clips[clip.Name] = clip;
         return this;
     }
 
@@ -33,37 +33,37 @@ public sealed class AnimationPlayer
     /// </summary>
     public AnimationPlayer AddTransition(string? from, string trigger, string to, bool waitForEnd = false)
     {
-        m_transitions.Add(new AnimatorTransition(from, trigger, to, waitForEnd));
+        _transitions.Add(new AnimatorTransition(from, trigger, to, waitForEnd));
         return this;
     }
 
     /// <summary>When <paramref name="from"/> finishes (it must not loop), <paramref name="to"/> starts.</summary>
     public AnimationPlayer AddTransitionOnEnd(string from, string to)
     {
-        m_transitions.Add(new AnimatorTransition(from, null, to, true));
+        _transitions.Add(new AnimatorTransition(from, null, to, true));
         return this;
     }
 
-    public AnimationClip? GetClip(string name) => m_clips.GetValueOrDefault(name);
+    public AnimationClip? GetClip(string name) => _clips.GetValueOrDefault(name);
 
-    public AnimationClip? CurrentClip => m_current;
+    public AnimationClip? CurrentClip => _current;
 
-    public string? CurrentClipName => m_current?.Name;
+    public string? CurrentClipName => _current?.Name;
 
     /// <summary>Progress through the current clip, 0..1; for a loop, through its current cycle.</summary>
-    public float NormalizedTime => m_normalizedTime;
+    public float NormalizedTime => _normalizedTime;
 
     /// <summary>True while the current clip still has time to run (a loop runs until replaced or stopped).</summary>
-    public bool IsPlaying => m_playing;
+    public bool IsPlaying => _playing;
 
     /// <summary>Playback rate; negative rates are not supported and read as 0.</summary>
     public float Speed
     {
-        get => m_speed;
-        set => m_speed = value > 0f ? value : 0f;
+        get => _speed;
+        set => _speed = value > 0f ? value : 0f;
     }
 
-    public bool IsCurrent(string name) => m_current != null && string.Equals(m_current.Name, name, StringComparison.Ordinal);
+    public bool IsCurrent(string name) => _current != null && string.Equals(_current.Name, name, StringComparison.Ordinal);
 
     /// <summary>
     /// Starts <paramref name="name"/> at <paramref name="normalizedTime"/> and sets its pose at once. Events at
@@ -71,7 +71,7 @@ public sealed class AnimationPlayer
     /// </summary>
     public bool Play(string name, float normalizedTime = 0f)
     {
-        if (!m_clips.TryGetValue(name, out AnimationClip? clip))
+        if (!_clips.TryGetValue(name, out AnimationClip? clip))
         {
             Log.Error($"Animator Play: no clip {name}");
             return false;
@@ -81,16 +81,16 @@ public sealed class AnimationPlayer
         else if (normalizedTime > 1f) normalizedTime = 1f;
         if (clip.Loop && normalizedTime >= 1f) normalizedTime = 0f;
 
-        m_current = clip;
-        m_playSerial++;
-        m_pendingTransition = -1;
-        m_playing = true;
-        m_normalizedTime = normalizedTime;
+        _current = clip;
+        _playSerial++;
+        _pendingTransition = -1;
+        _playing = true;
+        _normalizedTime = normalizedTime;
 
         List<AnimationEvent> events = clip.Events;
         int next = 0;
         while (next < events.Count && events[next].Time < normalizedTime) next++;
-        m_nextEvent = next;
+        _nextEvent = next;
 
         clip.Sample(normalizedTime);
         return true;
@@ -103,37 +103,37 @@ public sealed class AnimationPlayer
     /// </summary>
     public bool SetTrigger(string trigger)
     {
-        for (int i = 0; i < m_transitions.Count; i++)
+        for (int i = 0; i < _transitions.Count; i++)
         {
-            AnimatorTransition tr = m_transitions[i];
+            AnimatorTransition tr = _transitions[i];
             if (!string.Equals(tr.Trigger, trigger, StringComparison.Ordinal)) continue;
             if (tr.From != null && !IsCurrent(tr.From)) continue;
 
-            if (tr.WaitForEnd && m_playing) m_pendingTransition = i;
+            if (tr.WaitForEnd && _playing) _pendingTransition = i;
             else Play(tr.To);
             return true;
         }
 
-        Log.Info($"Animator trigger {trigger} has no transition from {m_current?.Name ?? "(none)"}");
+        Log.Info($"Animator trigger {trigger} has no transition from {_current?.Name ?? "(none)"}");
         return false;
     }
 
     /// <summary>Freezes the current pose; nothing more fires until the next Play.</summary>
     public void Stop()
     {
-        m_playing = false;
-        m_pendingTransition = -1;
+        _playing = false;
+        _pendingTransition = -1;
     }
 
     public void Advance(float deltaTime)
     {
-        AnimationClip? clip = m_current;
-        if (clip == null || !m_playing) return;
+        AnimationClip? clip = _current;
+        if (clip == null || !_playing) return;
         if (!(deltaTime > 0f)) deltaTime = 0f;
 
-        int serial = m_playSerial;
+        int serial = _playSerial;
         float length = clip.Length;
-        float n = length > 0f ? m_normalizedTime + deltaTime * m_speed / length : 1f;
+        float n = length > 0f ? _normalizedTime + deltaTime * _speed / length : 1f;
 
         if (clip.Loop && length > 0f)
         {
@@ -141,35 +141,35 @@ public sealed class AnimationPlayer
             {
                 clip.Sample(1f);
                 if (!FireEvents(clip, 1f, serial)) return;
-                if (m_pendingTransition >= 0)
+                if (_pendingTransition >= 0)
                 {
-                    Play(m_transitions[m_pendingTransition].To);
+                    Play(_transitions[_pendingTransition].To);
                     return;
                 }
                 // A frame longer than whole cycles skips them: their events are not replayed in a burst.
                 n -= MathF.Floor(n);
-                m_nextEvent = 0;
+                _nextEvent = 0;
             }
-            m_normalizedTime = n;
+            _normalizedTime = n;
             clip.Sample(n);
             FireEvents(clip, n, serial);
             return;
         }
 
         if (n > 1f) n = 1f;
-        m_normalizedTime = n;
+        _normalizedTime = n;
         clip.Sample(n);
         if (!FireEvents(clip, n, serial) || n < 1f) return;
 
-        m_playing = false;
-        if (m_pendingTransition >= 0)
+        _playing = false;
+        if (_pendingTransition >= 0)
         {
-            Play(m_transitions[m_pendingTransition].To);
+            Play(_transitions[_pendingTransition].To);
             return;
         }
-        for (int i = 0; i < m_transitions.Count; i++)
+        for (int i = 0; i < _transitions.Count; i++)
         {
-            AnimatorTransition tr = m_transitions[i];
+            AnimatorTransition tr = _transitions[i];
             if (tr.Trigger == null && tr.From != null && string.Equals(tr.From, clip.Name, StringComparison.Ordinal))
             {
                 Play(tr.To);
@@ -182,11 +182,11 @@ public sealed class AnimationPlayer
     private bool FireEvents(AnimationClip clip, float upTo, int serial)
     {
         List<AnimationEvent> events = clip.Events;
-        while (m_nextEvent < events.Count && events[m_nextEvent].Time <= upTo)
+        while (_nextEvent < events.Count && events[_nextEvent].Time <= upTo)
         {
-            AnimationEvent e = events[m_nextEvent++];
+            AnimationEvent e = events[_nextEvent++];
             e.Callback();
-            if (m_playSerial != serial) return false;
+            if (_playSerial != serial) return false;
         }
         return true;
     }

@@ -7,52 +7,52 @@ namespace OrchardSort.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly AnimationPlayer m_player = new();
+    private readonly AnimationPlayer _player = new();
 
     /// <summary>Advance on real time instead (a screen that must animate while the game's step is capped).</summary>
     public bool UseUnscaledTime { get; set; }
 
-    public AnimationPlayer Player => m_player;
+    public AnimationPlayer Player => _player;
 
     public Animator AddClip(AnimationClip clip)
     {
-        m_player.AddClip(clip);
+        _player.AddClip(clip);
         return this;
     }
 
     public Animator AddTransition(string? from, string trigger, string to, bool waitForEnd = false)
     {
-        m_player.AddTransition(from, trigger, to, waitForEnd);
+        _player.AddTransition(from, trigger, to, waitForEnd);
         return this;
     }
 
     public Animator AddTransitionOnEnd(string from, string to)
     {
-        m_player.AddTransitionOnEnd(from, to);
+        _player.AddTransitionOnEnd(from, to);
         return this;
     }
 
-    public bool Play(string name, float normalizedTime = 0f) => m_player.Play(name, normalizedTime);
+    public bool Play(string name, float normalizedTime = 0f) => _player.Play(name, normalizedTime);
 
-    public bool SetTrigger(string name) => m_player.SetTrigger(name);
+    public bool SetTrigger(string name) => _player.SetTrigger(name);
 
-    public void Stop() => m_player.Stop();
+    public void Stop() => _player.Stop();
 
-    public bool IsPlaying => m_player.IsPlaying;
+    public bool IsPlaying => _player.IsPlaying;
 
-    public AnimationClip? CurrentClip => m_player.CurrentClip;
+    public AnimationClip? CurrentClip => _player.CurrentClip;
 
-    public string? CurrentClipName => m_player.CurrentClipName;
+    public string? CurrentClipName => _player.CurrentClipName;
 
-    public float NormalizedTime => m_player.NormalizedTime;
+    public float NormalizedTime => _player.NormalizedTime;
 
-    public bool IsCurrent(string name) => m_player.IsCurrent(name);
+    public bool IsCurrent(string name) => _player.IsCurrent(name);
 
     public float Speed
     {
-        get => m_player.Speed;
-        set => m_player.Speed = value;
+        get => _player.Speed;
+        set => _player.Speed = value;
     }
 
-    protected override void Update() => m_player.Advance(UseUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
+    protected override void Update() => _player.Advance(UseUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
 }

@@ -8,30 +8,30 @@ namespace OrchardSort.Engine;
 /// </summary>
 public sealed class Vector3Curve
 {
-    private readonly Vector3 m_from;
-    private readonly Vector3 m_to;
-    private readonly AnimationCurve? m_weight;
-    private readonly AnimationCurve? m_x;
-    private readonly AnimationCurve? m_y;
-    private readonly AnimationCurve? m_z;
+    private readonly Vector3 _from;
+    private readonly Vector3 _to;
+    private readonly AnimationCurve? _weight;
+    private readonly AnimationCurve? _x;
+    private readonly AnimationCurve? _y;
+    private readonly AnimationCurve? _z;
 
     public Vector3Curve(Vector3 from, Vector3 to, AnimationCurve weight)
     {
-        m_from = from;
-        m_to = to;
-        m_weight = weight;
+        _from = from;
+        _to = to;
+        _weight = weight;
     }
 
     public Vector3Curve(AnimationCurve x, AnimationCurve y, AnimationCurve z)
     {
-        m_x = x;
-        m_y = y;
-        m_z = z;
+        _x = x;
+        _y = y;
+        _z = z;
     }
 
     public Vector3 Evaluate(float time)
     {
-        if (m_weight != null) return m_from + (m_to - m_from) * m_weight.Evaluate(time);
-        return new Vector3(m_x!.Evaluate(time), m_y!.Evaluate(time), m_z!.Evaluate(time));
+        if (_weight != null) return _from + (_to - _from) * _weight.Evaluate(time);
+        return new Vector3(_x!.Evaluate(time), _y!.Evaluate(time), _z!.Evaluate(time));
     }
 }
