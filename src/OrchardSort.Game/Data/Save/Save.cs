@@ -1,0 +1,5 @@
+namespace OrchardSort;
+
+public static partial class Save
+{
+}
