@@ -137,4 +137,26 @@ public class CompleteSolverTests
         Assert.True(result.IsSolvable, result.State.ToString());
         Replay(Boards.Make(rows), result.Plan);
     }
+
+    /// <summary>On boards too big for the plain search, the lower bound must still never cut off a shorter plan.</summary>
+    [Theory]
+    [InlineData(21, 4, 0)]
+    [InlineData(22, 4, 2)]
+    [InlineData(23, 5, 1)]
+    public void Shortest_plans_match_a_breadth_first_search_on_mid_sized_boards(int seed, int capacity, int hide)
+    {
+        var rng = new Random(seed);
+        for (var n = 0; n < 12; n++)
+        {
+            var colors = capacity == 5 ? 4 : 5;
+            var rows = Boards.Random(rng, colors, capacity, colors + 2, true);
+            var bfs = BoardSolver.SolveBreadthFirst(rows, hide, 3_000_000);
+            var astar = BoardSolver.Solve(rows, hide);
+            Assert.Equal(bfs.State, astar.State);
+            if (!bfs.IsSolvable) continue;
+            Assert.True(bfs.IsOptimal && astar.IsOptimal);
+            Assert.Equal(bfs.Plan.Count, astar.Plan.Count);
+            Assert.True(astar.Expanded <= bfs.Expanded);
+        }
+    }
 }

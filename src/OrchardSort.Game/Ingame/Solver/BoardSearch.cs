@@ -47,7 +47,11 @@ internal sealed class BoardSearch
     private byte[] m_canon = [];
     private int[] m_order = [];
 
-    internal BoardSolveResult Solve(byte[] cells, int count, int capacity, int maxStates, bool allowSuboptimal)
+    internal BoardSolveResult Solve(byte[] cells, int count, int capacity, int maxStates, bool allowSuboptimal) =>
+        Solve(cells, count, capacity, maxStates, allowSuboptimal, OptimalWeight);
+
+    /// <summary>weight 0 searches breadth-first without the lower bound: slow, but a check on the bound.</summary>
+    internal BoardSolveResult Solve(byte[] cells, int count, int capacity, int maxStates, bool allowSuboptimal, int weight)
     {
         m_count = count;
         m_capacity = capacity;
@@ -59,7 +63,7 @@ internal sealed class BoardSearch
         if (IsWon(cells)) return new BoardSolveResult(BOARD_SOLVE_STATE.SOLVABLE, new(), true, 0);
 
         var expanded = 0;
-        var goal = Search(cells, OptimalWeight, maxStates, ref expanded, out var searchedAll);
+        var goal = Search(cells, weight, maxStates, ref expanded, out var searchedAll);
         if (goal >= 0) return Finish(cells, goal, m_provenShortest, expanded);
         if (searchedAll) return Finish(cells, -1, false, expanded);
 
@@ -238,7 +242,7 @@ internal sealed class BoardSearch
         while (m_open.TryDequeue(out var entry, out var priority))
         {
             var g = m_g[entry];
-            if (weight == OptimalWeight && bestGoal >= 0 && (priority >> 40) >= bestGoalG)
+            if (weight <= OptimalWeight && bestGoal >= 0 && (priority >> 40) >= bestGoalG)
             {
                 m_provenShortest = true;
                 break;
@@ -301,7 +305,7 @@ internal sealed class BoardSearch
                             bestGoal = child;
                             bestGoalG = childG;
                         }
-                        if (weight != OptimalWeight)
+                        if (weight > OptimalWeight)
                         {
                             expanded += localExpanded;
                             return bestGoal;
@@ -314,7 +318,7 @@ internal sealed class BoardSearch
         }
         expanded += localExpanded;
         searchedAll = bestGoal < 0;
-        if (bestGoal >= 0 && weight == OptimalWeight) m_provenShortest = true;
+        if (bestGoal >= 0 && weight <= OptimalWeight) m_provenShortest = true;
         return bestGoal;
     }
 

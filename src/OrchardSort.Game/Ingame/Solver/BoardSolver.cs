@@ -37,7 +37,13 @@ public static class BoardSolver
     /// Solves a level map's rows (colour per slot, negative for empty) with the lowest hide slots of every
     /// box starting hidden, as a fresh board of that level would.
     /// </summary>
-    public static BoardSolveResult Solve(int[][] rows, int hide, int maxStates = DefaultMaxStates, bool allowSuboptimal = true)
+    public static BoardSolveResult Solve(int[][] rows, int hide, int maxStates = DefaultMaxStates, bool allowSuboptimal = true) =>
+        Solve(rows, hide, maxStates, allowSuboptimal, 1);
+
+    /// <summary>Breadth-first, without the lower bound: the reference the A* lengths are checked against.</summary>
+    internal static BoardSolveResult SolveBreadthFirst(int[][] rows, int hide, int maxStates) => Solve(rows, hide, maxStates, false, 0);
+
+    private static BoardSolveResult Solve(int[][] rows, int hide, int maxStates, bool allowSuboptimal, int weight)
     {
         if (rows.Length == 0) return new BoardSolveResult(BOARD_SOLVE_STATE.SOLVABLE, new(), true, 0);
         var capacity = rows[0].Length;
@@ -54,7 +60,7 @@ public static class BoardSolver
                 cells[b * capacity + k++] = BoardSearch.Encode(color, s < hide);
             }
         }
-        return BoardSearch.Shared.Solve(cells, rows.Length, capacity, maxStates, allowSuboptimal);
+        return BoardSearch.Shared.Solve(cells, rows.Length, capacity, maxStates, allowSuboptimal, weight);
     }
 
     /// <summary>The admissible lower bound on the moves still needed (for tools and tests).</summary>

@@ -26,6 +26,9 @@ public static class SolveSortBall
         }
     }
 
+    /// <summary>Positions the last search on this thread visited (for the level tool and measurements).</summary>
+    public static int LastVisitedCount => HintSearch.Shared.Nodes;
+
     internal static char ToChar(int color) => (char)(65 + color);
 
     public static string GetString(int i) => ToChar(i).ToString();
