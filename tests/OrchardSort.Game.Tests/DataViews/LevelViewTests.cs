@@ -1,6 +1,6 @@
-using OrchardSort.Tests.Tables;
+using OrchardSort.Game.Tests.Tables;
 
-namespace OrchardSort.Tests.DataViews;
+namespace OrchardSort.Game.Tests.DataViews;
 
 public sealed class LevelViewTests : IDisposable
 {

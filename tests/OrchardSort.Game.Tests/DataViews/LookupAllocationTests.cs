@@ -1,6 +1,6 @@
-using OrchardSort.Tests.Tables;
+using OrchardSort.Game.Tests.Tables;
 
-namespace OrchardSort.Tests.DataViews;
+namespace OrchardSort.Game.Tests.DataViews;
 
 /// <summary>Screens call the lookups while they refresh, some every frame: they must not allocate.</summary>
 public sealed class LookupAllocationTests : IDisposable

@@ -1,4 +1,4 @@
-namespace OrchardSort.Tests.DataViews;
+namespace OrchardSort.Game.Tests.DataViews;
 
 /// <summary>Puts every save holder back to a first start, as if nothing was stored.</summary>
 public static class SaveState

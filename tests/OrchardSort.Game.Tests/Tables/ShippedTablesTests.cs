@@ -1,7 +1,7 @@
 using OrchardSort.Engine;
-using OrchardSort.Tests.DataViews;
+using OrchardSort.Game.Tests.DataViews;
 
-namespace OrchardSort.Tests.Tables;
+namespace OrchardSort.Game.Tests.Tables;
 
 /// <summary>The tables the game ships: they load cleanly and hold together as designed.</summary>
 public sealed class ShippedTablesTests : IDisposable

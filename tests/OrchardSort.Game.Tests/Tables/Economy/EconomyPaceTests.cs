@@ -1,8 +1,8 @@
 using OrchardSort.Engine;
-using OrchardSort.Tests.DataViews;
+using OrchardSort.Game.Tests.DataViews;
 using Xunit.Abstractions;
 
-namespace OrchardSort.Tests.Tables.Economy;
+namespace OrchardSort.Game.Tests.Tables.Economy;
 
 /// <summary>The pace a typical player meets on the shipped tables (see assets/Table/README.md).</summary>
 public sealed class EconomyPaceTests : IDisposable

@@ -1,4 +1,4 @@
-namespace OrchardSort.Tests.Tables.Economy;
+namespace OrchardSort.Game.Tests.Tables.Economy;
 
 /// <summary>
 /// A typical player going through the levels, spending and earning by the progression rules on the shipped

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using OrchardSort.Engine;
 
-namespace OrchardSort.Tests.Tables.Economy;
+namespace OrchardSort.Game.Tests.Tables.Economy;
 
 /// <summary>What the economy needs to know of one level: its box count, whether it hides fruits, whether it is hard.</summary>
 public readonly record struct LevelPlan(int Boxes, bool Hidden, bool Hard)
