@@ -4,12 +4,18 @@ namespace LevelForge;
 
 /// <summary>
 /// Deals a level from its seed and keeps the first deal that passes every check: no box complete at
-/// the start, the hint planner wins it from the start (level 3 on), the complete solver proves it and
+/// the start, the hint planner wins it from the start quickly (level 3 on), the complete solver proves it and
 /// its shortest plan fits the three-star time at 1.5 s a move.
 /// </summary>
 internal static class Generator
 {
     public const double SecondsPerMove = 1.5;
+
+    /// <summary>
+    /// A hint runs its whole search inside one frame; starts that make it look at more positions than this
+    /// (about 10 ms) are dealt again, so the first hint of a level never stalls the game.
+    /// </summary>
+    public const int MaxHintPositions = 10_000;
     private const int MaxAttempts = 400;
 
     public static GeneratedLevel Generate(LevelSpec spec, int seed, int firstAttempt, int maxStates)
@@ -54,7 +60,7 @@ internal static class Generator
         var stacks = rows.Select(r => new string(r.Where(c => c >= 0).Select(c => (char)('A' + c)).ToArray())).ToArray();
         var hint = SolveSortBall.GetSolveData(stacks, stacks.Length);
         var hintNodes = SolveSortBall.LastVisitedCount;
-        if (requireHint && (hint.Count == 0 || !HintWins(rows, spec.Hide, hint))) return null;
+        if (requireHint && (hint.Count == 0 || hintNodes > MaxHintPositions || !HintWins(rows, spec.Hide, hint))) return null;
 
         var result = BoardSolver.Solve(rows, spec.Hide, maxStates);
         if (!result.IsSolvable) return null;

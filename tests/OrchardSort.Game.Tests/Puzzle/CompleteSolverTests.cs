@@ -3,7 +3,7 @@ namespace OrchardSort.Game.Tests.Puzzle;
 public class CompleteSolverTests
 {
     /// <summary>Plays a plan through the game's own rules; the board must end won.</summary>
-    internal static void Replay(SaveIngame save, List<MoveData> plan)
+    internal static void Replay(SaveIngame save, List<MoveData> plan, bool checkCounts = true)
     {
         var gm = new GameManager { m_saveGameData = save };
         gm.CheckBottleComplete(false);
@@ -11,7 +11,7 @@ public class CompleteSolverTests
         {
             var moved = gm.MoveBottle(move.from, move.to, true);
             Assert.True(moved > 0, $"move {move} is not legal");
-            Assert.Equal(move.count, moved);
+            if (checkCounts) Assert.Equal(move.count, moved);
         }
         Assert.True(gm.IsComplete());
     }
