@@ -33,6 +33,23 @@ public sealed class ShippedTablesTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_level_set_builds_its_views()
+    {
+        Assert.DoesNotContain("level", _errors);
+        Assert.DoesNotContain("levelTimer", _errors);
+        Data.LoadData();
+
+        int levels = Data.Level.levelDatas.Length;
+        Assert.True(levels > 0);
+        Assert.Equal(Enumerable.Range(1, levels), Data.Level.levelDatas.Select(l => l.level));
+        // The level list needs one coin-bonus group for every twenty levels it shows.
+        Assert.Equal(DataLoadLevelCoinBonus.CountMaps(), levels);
+        Assert.Equal((levels - 1) / 20 + 1, Data.Level.levelCoinBonusDatas.Length);
+        Assert.InRange(Data.Level.levelCoinBonusDatas[^1].maxLevel, levels, levels + 19);
+        Assert.Equal(1, Data.Level.GetLastOpenLevelData()!.level);
+    }
+
+    [Fact]
     public void Decorations_have_a_free_default_of_each_kind_and_exactly_three_trucks()
     {
         TableDeco[] rows = Table.Deco.tableDecos!;
