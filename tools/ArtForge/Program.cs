@@ -1,1 +1,34 @@
+using ArtForge;
+
+string outDir = "assets";
+string? readme = null, mockup = null;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--out" when i + 1 < args.Length:
+            outDir = args[++i];
+            break;
+        case "--mockup" when i + 1 < args.Length:
+            mockup = args[++i];
+            break;
+        case "--readme" when i + 1 < args.Length:
+            readme = args[++i];
+            break;
+        default:
+            Console.Error.WriteLine("usage: ArtForge [--out DIR] [--readme README.md] [--mockup FILE.png]");
+            return 2;
+    }
+}
+
+var catalogue = new Catalogue();
+FruitArt.Register(catalogue);
+CrateArt.Register(catalogue);
+if (mockup != null)
+{
+    using var board = Mockup.Board(catalogue);
+    File.WriteAllBytes(mockup, Forge.Encode(board));
+    return 0;
+}
+Forge.Run(catalogue, outDir, readme);
 return 0;
