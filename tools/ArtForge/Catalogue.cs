@@ -18,6 +18,14 @@ public sealed class Catalogue
         m_pictures.Add(picture);
     }
 
+    /// <summary>Only the pictures under the given path prefixes, for quick work on one family.</summary>
+    public Catalogue Filter(IEnumerable<string> prefixes)
+    {
+        var part = new Catalogue();
+        foreach (var p in m_pictures.Where(p => prefixes.Any(x => p.Path.StartsWith(x, StringComparison.Ordinal)))) part.Add(p);
+        return part;
+    }
+
     public void Add(string path, float w, float h, string purpose, Action<SkiaSharp.SKCanvas> draw) =>
         Add(new Picture(path, w, h, purpose, draw));
 }

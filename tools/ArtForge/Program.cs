@@ -2,6 +2,7 @@ using ArtForge;
 
 string outDir = "assets";
 string? readme = null, mockup = null;
+string[]? only = null;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -12,11 +13,14 @@ for (int i = 0; i < args.Length; i++)
         case "--mockup" when i + 1 < args.Length:
             mockup = args[++i];
             break;
+        case "--only" when i + 1 < args.Length:
+            only = args[++i].Split(',');
+            break;
         case "--readme" when i + 1 < args.Length:
             readme = args[++i];
             break;
         default:
-            Console.Error.WriteLine("usage: ArtForge [--out DIR] [--readme README.md] [--mockup FILE.png]");
+            Console.Error.WriteLine("usage: ArtForge [--out DIR] [--readme README.md] [--mockup FILE.png] [--only PREFIX,PREFIX]");
             return 2;
     }
 }
@@ -24,6 +28,9 @@ for (int i = 0; i < args.Length; i++)
 var catalogue = new Catalogue();
 FruitArt.Register(catalogue);
 CrateArt.Register(catalogue);
+UiArt.Register(catalogue);
+Icons.Register(catalogue);
+if (only != null) catalogue = catalogue.Filter(only);
 if (mockup != null)
 {
     using var board = Mockup.Board(catalogue);

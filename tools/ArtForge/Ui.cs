@@ -78,3 +78,23 @@ public static partial class Ui
         c.Restore();
     }
 }
+
+public static partial class Ui
+{
+    /// <summary>Alternating soft rays fading outward, for reward and light effects.</summary>
+    public static void Rays(SKCanvas c, float x, float y, float r, SKColor color, int count)
+    {
+        using var paint = Kit.Fill(color);
+        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y), r, [color, Ink.Alpha(color, 0)], SKShaderTileMode.Clamp);
+        using var p = new SKPath();
+        for (int i = 0; i < count; i++)
+        {
+            double a0 = i * Math.PI * 2 / count, a1 = a0 + Math.PI / count;
+            p.MoveTo(x, y);
+            p.LineTo(x + (float)Math.Cos(a0) * r, y + (float)Math.Sin(a0) * r);
+            p.LineTo(x + (float)Math.Cos(a1) * r, y + (float)Math.Sin(a1) * r);
+            p.Close();
+        }
+        c.DrawPath(p, paint);
+    }
+}
