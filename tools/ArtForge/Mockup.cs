@@ -70,6 +70,19 @@ public static class Mockup
             }
             if (i == 4) Draw($"bottle/box_lid{skin}", bx, boxY - (a + 0.35f) * Px / 2);
         }
+        // The header: the truck with its driver and cargo, placed by the suggested part positions.
+        float truckX = W / 2f + 40, truckY = 330;
+        var pos = TruckArt.PartPositions[0];
+        SKPoint At(int part) => new(truckX + pos[part].X * Catalogue.Scale, truckY - pos[part].Y * Catalogue.Scale);
+        Draw("ui/speech_bubble", At(9).X, At(9).Y);
+        Draw("rabbit/rabbit_body", At(1).X, At(1).Y);
+        Draw("car_body/truck01_body", truckX, truckY);
+        Draw("rabbit/rabbit_arm_down", At(2).X, At(2).Y);
+        Draw("car_wheel/truck01_wheel", At(7).X, At(7).Y);
+        Draw("car_wheel/truck01_wheel", At(8).X, At(8).Y);
+        Draw("truck/fruit_box_full", At(4).X, At(4).Y);
+        Draw("car_levelPad/pad_level01", At(5).X, At(5).Y);
+        Draw("truck/exhaust", At(6).X, At(6).Y);
         foreach (var img in cache.Values) img.Dispose();
         return sheet;
     }

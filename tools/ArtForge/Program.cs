@@ -30,11 +30,17 @@ FruitArt.Register(catalogue);
 CrateArt.Register(catalogue);
 UiArt.Register(catalogue);
 Icons.Register(catalogue);
+Scenery.Register(catalogue);
+TruckArt.Register(catalogue);
 if (only != null) catalogue = catalogue.Filter(only);
 if (mockup != null)
 {
     using var board = Mockup.Board(catalogue);
     File.WriteAllBytes(mockup, Forge.Encode(board));
+    // The header close up, where the small parts meet.
+    using var header = new SkiaSharp.SKBitmap();
+    if (board.ExtractSubset(header, new SkiaSharp.SKRectI(200, 0, 1240, 640)))
+        File.WriteAllBytes(Path.ChangeExtension(mockup, null) + "-header.png", Forge.Encode(header));
     return 0;
 }
 Forge.Run(catalogue, outDir, readme);

@@ -98,3 +98,86 @@ public static partial class Ui
         c.DrawPath(p, paint);
     }
 }
+
+public static partial class Ui
+{
+    public static SKPath CloudPath(float x, float y, float s)
+    {
+        var p = Kit.Round(x - 70 * s, y - 10 * s, 140 * s, 40 * s, 20 * s);
+        foreach (var (dx, dy, r) in new[] { (-38f, -6f, 28f), (0f, -22f, 36f), (38f, -4f, 26f) })
+        {
+            using var lobe = Kit.Circle(x + dx * s, y + dy * s, r * s);
+            p.Op(lobe, SKPathOp.Union, p);
+        }
+        return p;
+    }
+
+    public static void Cloud(SKCanvas c, float x, float y, float s, SKColor color)
+    {
+        using var p = CloudPath(x, y, s);
+        using var f = Kit.Fill(color);
+        f.Shader = SKShader.CreateLinearGradient(new SKPoint(0, y - 55 * s), new SKPoint(0, y + 30 * s),
+            [color, Ink.Mix(color, Ink.Alpha(Ink.Hex("#D7E6F2"), color.Alpha / 255f), 0.8f)], SKShaderTileMode.Clamp);
+        c.DrawPath(p, f);
+    }
+
+    /// <summary>A round-crowned fruit tree; <paramref name="fruits"/> dots it with little red fruit.</summary>
+    public static void RoundTree(SKCanvas c, float x, float y, float s, SKColor foliage, SKColor trunk, bool fruits)
+    {
+        using var stem = Kit.Round(x - 9 * s, y - 10 * s, 18 * s, 60 * s, 6 * s);
+        Kit.Body(c, stem, trunk, 1.6f * s, Ink.Dark(trunk, 0.5f), 0.2f, 0.1f, false);
+        using var crown = Kit.Circle(x, y - 40 * s, 36 * s);
+        foreach (var (dx, dy, r) in new[] { (-30f, -26f, 26f), (30f, -28f, 27f), (0f, -66f, 28f), (-18f, -58f, 22f), (20f, -56f, 22f) })
+        {
+            using var lobe = Kit.Circle(x + dx * s, y + dy * s, r * s);
+            crown.Op(lobe, SKPathOp.Union, crown);
+        }
+        Kit.Body(c, crown, foliage, 2f * s, Ink.Dark(foliage, 0.5f), 0.3f, 0.3f, true);
+        if (!fruits) return;
+        using var fruit = Kit.Fill(Ink.Hex("#F0473A"));
+        using var shine = Kit.Fill(Ink.Alpha(SKColors.White, 0.7f));
+        foreach (var (dx, dy) in new[] { (-28f, -30f), (18f, -42f), (-6f, -60f), (30f, -18f), (-36f, -8f), (6f, -22f) })
+        {
+            c.DrawCircle(x + dx * s, y + dy * s, 6 * s, fruit);
+            c.DrawCircle(x + dx * s - 2 * s, y + dy * s - 2 * s, 1.8f * s, shine);
+        }
+    }
+
+    public static void Flower(SKCanvas c, float x, float y, float s, SKColor petal)
+    {
+        using var p = Kit.Fill(petal);
+        for (int i = 0; i < 5; i++)
+        {
+            double a = i * Math.PI * 2 / 5;
+            c.DrawCircle(x + (float)Math.Cos(a) * 4 * s, y + (float)Math.Sin(a) * 4 * s, 3.4f * s, p);
+        }
+        using var centre = Kit.Fill(Ink.Hex("#FFB02E"));
+        c.DrawCircle(x, y, 2.4f * s, centre);
+    }
+
+    public static void Petal(SKCanvas c, float x, float y, float angle, SKColor color)
+    {
+        c.Save();
+        c.Translate(x, y);
+        c.RotateDegrees(angle);
+        using var p = new SKPath();
+        p.MoveTo(0, -8); p.QuadTo(7, 0, 0, 8); p.QuadTo(-7, 0, 0, -8); p.Close();
+        using var f = Kit.Fill(Ink.Alpha(color, 0.85f));
+        c.DrawPath(p, f);
+        c.Restore();
+    }
+
+    public static void Butterfly(SKCanvas c, float x, float y, SKColor color)
+    {
+        using var f = Kit.Fill(color);
+        using var o = Kit.Stroke(Ink.Dark(color, 0.6f), 1.4f);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var up = new SKRect(x + (side < 0 ? -14 : 1), y - 12, x + (side < 0 ? -1 : 14), y + 1);
+            var low = new SKRect(x + (side < 0 ? -10 : 1), y, x + (side < 0 ? -1 : 10), y + 9);
+            c.DrawOval(up, o); c.DrawOval(up, f); c.DrawOval(low, o); c.DrawOval(low, f);
+        }
+        using var body = Kit.Stroke(Ink.Hex("#4A2C20"), 2.4f);
+        c.DrawLine(x, y - 8, x, y + 8, body);
+    }
+}
