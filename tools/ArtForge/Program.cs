@@ -32,6 +32,7 @@ UiArt.Register(catalogue);
 Icons.Register(catalogue);
 Scenery.Register(catalogue);
 TruckArt.Register(catalogue);
+FarmArt.Register(catalogue);
 if (only != null) catalogue = catalogue.Filter(only);
 if (mockup != null)
 {
