@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using System.Text.Json;
+using SkiaSharp;
+
+namespace ArtForge;
+
+/// <summary>Renders the catalogue to PNG files, the slicing metadata and the contact sheet.</summary>
+public static class Forge
+{
+    public static SKBitmap Render(Picture p)
+    {
+        int w = (int)MathF.Round(p.RefWidth * Catalogue.Scale), h = (int)MathF.Round(p.RefHeight * Catalogue.Scale);
+        var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bmp);
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(Catalogue.Scale);
+        p.Draw(canvas);
+        canvas.Flush();
+        return bmp;
+    }
+
+    public static byte[] Encode(SKBitmap bmp)
+    {
+        using var pixmap = bmp.PeekPixels();
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9))!;
+        return data.ToArray();
+    }
+
+    public static string FilePath(string outDir, Picture p) => Path.Combine(outDir, p.Path.Replace('/', Path.DirectorySeparatorChar) + ".png");
+
+    /// <summary>Borders and pivots, keyed by logical path; pixel values are in PNG pixels.</summary>
+    public static string Meta(IEnumerable<Picture> pictures)
+    {
+        var meta = new SortedDictionary<string, Dictionary<string, float[]>>(StringComparer.Ordinal);
+        foreach (var p in pictures)
+        {
+            if (p.Border == null && p.Pivot == null) continue;
+            var entry = new Dictionary<string, float[]>();
+            if (p.Border != null) entry["border"] = p.Border.Select(v => MathF.Round(v * Catalogue.Scale)).ToArray();
+            if (p.Pivot != null) entry["pivot"] = p.Pivot.Select(v => MathF.Round(v, 4)).ToArray();
+            meta[p.Path] = entry;
+        }
+        return JsonSerializer.Serialize(meta, new JsonSerializerOptions { WriteIndented = true }) + "\n";
+    }
+
+    public static void Run(Catalogue cat, string outDir, string? readme)
+    {
+        var clock = Stopwatch.StartNew();
+        var bitmaps = new SKBitmap[cat.Pictures.Count];
+        var sizes = new long[cat.Pictures.Count];
+        Parallel.For(0, cat.Pictures.Count, i =>
+        {
+            var p = cat.Pictures[i];
+            bitmaps[i] = Render(p);
+            byte[] png = Encode(bitmaps[i]);
+            string file = FilePath(outDir, p);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, png);
+            sizes[i] = png.Length;
+        });
+        File.WriteAllText(Path.Combine(outDir, "sprite_meta.json"), Meta(cat.Pictures));
+        using (var sheet = ContactSheet.Build(cat.Pictures, bitmaps))
+            File.WriteAllBytes(Path.Combine(outDir, "art-preview.png"), Encode(sheet));
+        foreach (var b in bitmaps) b.Dispose();
+        if (readme != null) ReadmeTable.Write(readme, cat.Pictures);
+        clock.Stop();
+        Console.WriteLine($"{cat.Pictures.Count} pictures, {sizes.Sum() / 1048576.0:F2} MB, in {clock.Elapsed.TotalSeconds:F1} s -> {outDir}");
+    }
+}

@@ -1,0 +1,89 @@
+using SkiaSharp;
+
+namespace ArtForge;
+
+/// <summary>
+/// A composed in-game scene built from the rendered pictures with the game's own layout numbers,
+/// so the pieces can be judged together the way the player sees them.
+/// </summary>
+public static class Mockup
+{
+    private const float Px = 100 * Catalogue.Scale; // PNG pixels per world unit
+
+    public static SKBitmap Board(Catalogue cat)
+    {
+        var cache = new Dictionary<string, SKImage>();
+        SKImage Get(string path)
+        {
+            if (!cache.TryGetValue(path, out var img))
+            {
+                var pic = cat.Pictures.First(p => p.Path == path);
+                using var bmp = Forge.Render(pic);
+                cache[path] = img = SKImage.FromBitmap(bmp);
+            }
+            return img;
+        }
+        var meta = cat.Pictures.ToDictionary(p => p.Path);
+        int W = 1440, H = 2560;
+        var sheet = new SKBitmap(W, H);
+        using var c = new SKCanvas(sheet);
+        c.Clear(Ink.Hex("#CFEAF7"));
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
+        void Draw(string path, float x, float y, float scale = 1)
+        {
+            var img = Get(path);
+            float w = img.Width * scale, h = img.Height * scale;
+            c.DrawImage(img, new SKRect(x - w / 2, y - h / 2, x + w / 2, y + h / 2), sampling);
+        }
+        void DrawSliced(string path, float x, float y, float w, float h)
+        {
+            var img = Get(path);
+            var b = meta[path].Border!.Select(v => (int)(v * Catalogue.Scale)).ToArray();
+            var centre = new SKRectI(b[0], b[3], img.Width - b[2], img.Height - b[1]);
+            c.DrawImageNinePatch(img, centre, new SKRect(x - w / 2, y - h / 2, x + w / 2, y + h / 2), SKFilterMode.Linear, null);
+        }
+        if (cat.Pictures.Any(p => p.Path == "bg_field/bg_field01")) Draw("bg_field/bg_field01", W / 2f, H / 2f);
+
+        // A board of six boxes of four at the game's spacing: two rows of three.
+        int[][] boxes = [[0, 1, 0, 2], [3, 4, 5, 6], [7, 8, 9, 10], [11, 12, 13, 2], [4, 4, 4, 4], []];
+        float originX = W / 2f, originY = H / 2f + 0.35f * Px;
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            int row = i < 3 ? 0 : 1, col = i % 3;
+            float bx = originX + (col - 1) * 1.3f * Px;
+            float by = originY + (row == 0 ? -2.3f : 2.3f) * Px;
+            int skin = i % CrateArt.Skins.Length + 1;
+            float a = 4 * 0.9f;
+            float boxY = by + 0.2f * Px;
+            DrawSliced($"bottle/box{skin}", bx, boxY, CrateArt.W * Catalogue.Scale, (a + 0.35f) * Px);
+            float rootY = by - (-0.2f + 0.025f - a / 2) * Px;
+            for (int s = 0; s < 4; s++) Draw($"bottle/box_rect{skin}", bx, rootY - (s * 0.9f + 0.45f) * Px);
+            for (int s = 0; s < boxes[i].Length; s++)
+            {
+                string n = Fruits.Index2(boxes[i][s]);
+                float fy = rootY - (s * 0.9f + 0.425f) * Px;
+                if (i == 1 && s == 0) { Draw("ball/hide_ball", bx, fy); continue; }
+                Draw($"ball/Ball_{n}_shadow", bx, fy + 0.45f * Px);
+                Draw($"ball/Ball_{n}", bx, fy);
+                Draw($"ball/Ball_{n}_leaf", bx, fy);
+                Draw($"ball/Ball_{n}_face{s % 4 + 1}_0", bx, fy);
+            }
+            if (i == 4) Draw($"bottle/box_lid{skin}", bx, boxY - (a + 0.35f) * Px / 2);
+        }
+        // The header: the truck with its driver and cargo, placed by the suggested part positions.
+        float truckX = W / 2f + 40, truckY = 330;
+        var pos = TruckArt.PartPositions[0];
+        SKPoint At(int part) => new(truckX + pos[part].X * Catalogue.Scale, truckY - pos[part].Y * Catalogue.Scale);
+        Draw("ui/speech_bubble", At(9).X, At(9).Y);
+        Draw("rabbit/rabbit_body", At(1).X, At(1).Y);
+        Draw("car_body/truck01_body", truckX, truckY);
+        Draw("rabbit/rabbit_arm_down", At(2).X, At(2).Y);
+        Draw("car_wheel/truck01_wheel", At(7).X, At(7).Y);
+        Draw("car_wheel/truck01_wheel", At(8).X, At(8).Y);
+        Draw("truck/fruit_box_full", At(4).X, At(4).Y);
+        Draw("car_levelPad/pad_level01", At(5).X, At(5).Y);
+        Draw("truck/exhaust", At(6).X, At(6).Y);
+        foreach (var img in cache.Values) img.Dispose();
+        return sheet;
+    }
+}
