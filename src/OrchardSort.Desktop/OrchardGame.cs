@@ -86,6 +86,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         Resources.Textures = atlas;
         _fonts = new FontLibrary(assets);
         Engine.Text.Measurer = _fonts;
+        Engine.Text.Shaper = TextShaping.ToVisual;
         Engine.Audio.Backend = (IAudioBackend?)MonoGameAudioBackend.TryCreate() ?? new SimulatedAudioBackend();
         _renderer = new Renderer(GraphicsDevice, atlas, _fonts);
         _rawEvents = SdlEvents.Install();
