@@ -92,6 +92,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         _rawEvents = SdlEvents.Install();
         if (_window.Fullscreen) ToggleFullscreen();
         _loop = new EngineLoop();
+        SceneManager.ReleaseUnusedResources = Resources.ReleaseUnused;
         Screen.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         GameEntry.Boot();
         _lastTick = _clock.Elapsed.TotalSeconds;
