@@ -5,10 +5,11 @@ const string usage = """
     SoundForge — writes every sound effect and music loop of Orchard Sort.
       dotnet run --project tools/SoundForge -- --out assets/Sounds     render everything into the folder
       dotnet run --project tools/SoundForge -- --check assets/Sounds   verify the clips in the folder
-    Options: --effects-only / --music-only limit what --out renders.
+    Options: --effects-only / --music-only limit what --out renders; --stems DIR also writes each music
+    part as its own WAV (for balancing the mix by ear).
     """;
 
-string? outDir = null, checkDir = null;
+string? outDir = null, checkDir = null, stemsDir = null;
 bool effects = true, music = true;
 for (int i = 0; i < args.Length; i++)
 {
@@ -16,6 +17,7 @@ for (int i = 0; i < args.Length; i++)
     {
         case "--out" when i + 1 < args.Length: outDir = args[++i]; break;
         case "--check" when i + 1 < args.Length: checkDir = args[++i]; break;
+        case "--stems" when i + 1 < args.Length: stemsDir = args[++i]; break;
         case "--effects-only": music = false; break;
         case "--music-only": effects = false; break;
         default:
@@ -43,7 +45,7 @@ try
         if (music)
         {
             Console.WriteLine("music:");
-            SoundForge.Music.MusicForge.WriteAll(outDir, Console.Out);
+            SoundForge.Music.MusicForge.WriteAll(outDir, Console.Out, stemsDir);
         }
         Console.WriteLine($"rendered in {watch.Elapsed.TotalSeconds:0.0} s");
     }
