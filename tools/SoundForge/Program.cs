@@ -6,11 +6,11 @@ const string usage = """
       dotnet run --project tools/SoundForge -- --out assets/Sounds     render everything into the folder
       dotnet run --project tools/SoundForge -- --check assets/Sounds   verify the clips in the folder
     Options: --effects-only / --music-only limit what --out renders; --stems DIR also writes each music
-    part as its own WAV (for balancing the mix by ear).
+    part as its own WAV (for balancing the mix by ear); --score prints the tunes as note names.
     """;
 
 string? outDir = null, checkDir = null, stemsDir = null;
-bool effects = true, music = true;
+bool effects = true, music = true, score = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -18,6 +18,7 @@ for (int i = 0; i < args.Length; i++)
         case "--out" when i + 1 < args.Length: outDir = args[++i]; break;
         case "--check" when i + 1 < args.Length: checkDir = args[++i]; break;
         case "--stems" when i + 1 < args.Length: stemsDir = args[++i]; break;
+        case "--score": score = true; break;
         case "--effects-only": music = false; break;
         case "--music-only": effects = false; break;
         default:
@@ -25,7 +26,7 @@ for (int i = 0; i < args.Length; i++)
             return 2;
     }
 }
-if (outDir is null && checkDir is null)
+if (outDir is null && checkDir is null && !score)
 {
     Console.Error.WriteLine(usage);
     return 2;
@@ -33,6 +34,14 @@ if (outDir is null && checkDir is null)
 
 try
 {
+    if (score)
+    {
+        foreach (var (name, _, build) in SoundForge.Music.MusicForge.Loops)
+        {
+            Console.WriteLine($"{name}:");
+            SoundForge.Music.ScorePrinter.Print(build(), Console.Out);
+        }
+    }
     if (outDir is not null)
     {
         Directory.CreateDirectory(outDir);

@@ -28,7 +28,6 @@ public static class MusicForge
         {
             var (name, _, build) = Loops[index];
             Song song = build();
-            if (Environment.GetEnvironmentVariable("SF_SCORE") is not null) ScoreDump.Print(song);
             var loop = LoopRenderer.Render(song, 0xA110C0DEUL + (ulong)index * 104729);
             var (left, right) = (loop.Left, loop.Right);
             double rms = Math.Sqrt((Math.Pow(Synth.Rms(left), 2) + Math.Pow(Synth.Rms(right), 2)) / 2);
@@ -62,19 +61,6 @@ public static class MusicForge
             }
             log.WriteLine($"  {name + ".ogg",-24} {song.Seconds,5:0.0} s  {song.Bars} bars of {song.BeatsPerBar} at {song.Bpm} BPM  " +
                 $"peak {Synth.Db(peak * gain),5:0.0} dBFS  rms {Synth.Db(rms * gain),5:0.0} dBFS  {new FileInfo(ogg).Length / 1024.0,6:0} KiB");
-        }
-    }
-}
-public static class ScoreDump
-{
-    public static void Print(Song song)
-    {
-        string[] names = ["C", "C#", "D", "Eb", "E", "F", "F#", "G", "Ab", "A", "Bb", "B"];
-        foreach (var part in song.Parts.Where(p => p.Name is "marimba" or "bell" or "flute" or "glock"))
-        {
-            Console.WriteLine(part.Name);
-            foreach (var g in part.Notes.GroupBy(n => (int)Math.Floor((n.Beat + 0.05) / song.BeatsPerBar)))
-                Console.WriteLine($"  {g.Key,2}: " + string.Join(" ", g.Select(n => $"{names[n.Midi % 12]}{n.Midi / 12 - 1}/{n.Beats}")));
         }
     }
 }
