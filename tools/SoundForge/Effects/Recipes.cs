@@ -109,12 +109,13 @@ public static class Recipes
             double hz = Osc.Hz(notes[i]);
             double phase = 0;
             double hold = i == notes.Length - 1 ? 0.2 : 0.05;
+            var soften = Biquad.LowPass(6000, 0.6);
             output.Add(Synth.Render(hold + 0.25, (t, _) =>
             {
                 double vibrato = 1 + 0.006 * Env.Smooth(t, 0.05, 0.15) * Math.Sin(2 * Math.PI * 7 * t);
                 phase += hz * vibrato / Synth.SampleRate;
                 double tone = 0.6 * Osc.Triangle(phase) + 0.25 * Osc.Square(phase, hz / Synth.SampleRate, 0.25);
-                return tone * Env.Adsr(t, 0.003, 0.06, 0.5, 0.12, hold);
+                return soften.Process(tone * Env.Adsr(t, 0.003, 0.06, 0.5, 0.12, hold));
             }), i * 0.05, 0.7);
         }
         output.Add(Voices.Glock(Osc.Hz(103), 0.4, 0.25), 0.15);
@@ -368,12 +369,14 @@ public static class Recipes
     private static float[] Lead(double hz, double gate)
     {
         double phase = 0;
+        // The pulse's upper harmonics turn shrill on small speakers; the tune only needs the first few.
+        var soften = Biquad.LowPass(5000, 0.6);
         return Synth.Render(gate + 0.2, (t, _) =>
         {
             double vibrato = 1 + 0.007 * Env.Smooth(t, 0.12, 0.3) * Math.Sin(2 * Math.PI * 6 * t);
             phase += hz * vibrato / Synth.SampleRate;
             double tone = 0.55 * Osc.Triangle(phase) + 0.3 * Osc.Square(phase, hz / Synth.SampleRate, 0.3);
-            return tone * Env.Adsr(t, 0.004, 0.1, 0.6, 0.15, gate);
+            return soften.Process(tone * Env.Adsr(t, 0.004, 0.1, 0.6, 0.15, gate));
         });
     }
 }
