@@ -7,11 +7,10 @@ namespace SoundForge.Music;
 public static class MusicForge
 {
     /// <summary>
-    /// The game plays music at half volume under effects levelled around -20 dBFS; -18 dBFS RMS in the file
-    /// (-24 in play) keeps it a step beneath them. Struck instruments have a high crest factor, so the -1 dBFS
-    /// peak ceiling may stop a loop a little short of this; quieter is the right side to miss on.
+    /// The game plays music at half volume, so -21 dBFS RMS in the file is -27 in play: about 6 dB under the
+    /// quieter frequent effects (a fruit lifted, a popup opening), which keeps every tap audible over the tune.
     /// </summary>
-    public const double TargetRmsDb = -18;
+    public const double TargetRmsDb = -21;
 
     /// <summary>Vorbis quality 4 (about 128 kbit/s stereo): transparent for soft synth music at a modest size.</summary>
     public const double Quality = 4;

@@ -51,10 +51,15 @@ public static class PuzzleTune
 
             WritePluck(pluck, chord, at, section, bar);
 
+            // The groove fills in over the form and thins out for the bridge, so an hour of loops has some
+            // rise and fall instead of one unchanging tick.
             kick.Add(at, 1, 0, 0.9);
-            if (section != 3 || bar % 2 == 1) kick.Add(at + 2, 1, 0, 0.7);
+            if (section is 1 or 2) kick.Add(at + 2, 1, 0, 0.7);
             for (int e = 0; e < 8; e++)
-                shaker.Add(at + e * 0.5, 0.5, 0, e % 2 == 1 ? 0.55 : 0.3);
+            {
+                bool offBeat = e % 2 == 1;
+                if (offBeat || section is 1 or 2) shaker.Add(at + e * 0.5, 0.5, 0, offBeat ? 0.55 : 0.3);
+            }
             if (section is 1 or 2)
             {
                 wood.Add(at + 1, 0.5, 76, 0.6);
