@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using SoundForge.Checks;
 using SoundForge.Effects;
+using SoundForge.Music;
 
 const string usage = """
     SoundForge — writes every sound effect and music loop of Orchard Sort.
@@ -36,10 +38,10 @@ try
 {
     if (score)
     {
-        foreach (var (name, _, build) in SoundForge.Music.MusicForge.Loops)
+        foreach (var (name, _, build) in MusicForge.Loops)
         {
             Console.WriteLine($"{name}:");
-            SoundForge.Music.ScorePrinter.Print(build(), Console.Out);
+            ScorePrinter.Print(build(), Console.Out);
         }
     }
     if (outDir is not null)
@@ -54,13 +56,13 @@ try
         if (music)
         {
             Console.WriteLine("music:");
-            SoundForge.Music.MusicForge.WriteAll(outDir, Console.Out, stemsDir);
+            MusicForge.WriteAll(outDir, Console.Out, stemsDir);
         }
         Console.WriteLine($"rendered in {watch.Elapsed.TotalSeconds:0.0} s");
     }
     if (checkDir is not null)
     {
-        return SoundForge.Checks.ClipChecker.Run(checkDir, Console.Out) ? 0 : 1;
+        return ClipChecker.Run(checkDir, Console.Out) ? 0 : 1;
     }
     return 0;
 }
