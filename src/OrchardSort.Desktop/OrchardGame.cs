@@ -86,11 +86,13 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         Resources.Textures = atlas;
         _fonts = new FontLibrary(assets);
         Engine.Text.Measurer = _fonts;
+        Engine.Text.Shaper = TextShaping.ToVisual;
         Engine.Audio.Backend = (IAudioBackend?)MonoGameAudioBackend.TryCreate() ?? new SimulatedAudioBackend();
         _renderer = new Renderer(GraphicsDevice, atlas, _fonts);
         _rawEvents = SdlEvents.Install();
         if (_window.Fullscreen) ToggleFullscreen();
         _loop = new EngineLoop();
+        SceneManager.ReleaseUnusedResources = Resources.ReleaseUnused;
         Screen.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         GameEntry.Boot();
         _lastTick = _clock.Elapsed.TotalSeconds;
