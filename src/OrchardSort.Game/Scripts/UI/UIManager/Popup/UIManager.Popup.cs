@@ -128,8 +128,10 @@ public sealed partial class UIManager
             m_listOpenPopup[^1].popupBase!.AndroidBackKey();
             return true;
         }
+        // Behind a cover the key is held back, also in the empty scene between two scenes, which has no hooks.
+        if (m_sceneFadeState != FADE_STATE.NONE) return true;
         if (m_onBackKeyScene == null) return false;
-        if (m_sceneFadeState == FADE_STATE.NONE) m_onBackKeyScene();
+        m_onBackKeyScene();
         return true;
     }
 
