@@ -5,6 +5,7 @@ public class AnimPopup : PopupBaseAnimation
 {
     public int Opened;
     public int ButtonsAdded;
+    public int Attached;
     public int Backs;
 
     public override void OnCompleteOpenAniamtion()
@@ -13,7 +14,13 @@ public class AnimPopup : PopupBaseAnimation
         Opened++;
     }
 
-    public override void AddButtonEvent() => ButtonsAdded++;
+    public override void AddButtonEvent()
+    {
+        ButtonsAdded++;
+        Attached++;
+    }
+
+    public override void RemoveButtonEvent() => Attached = Math.Max(0, Attached - 1);
 
     public override void AndroidBackKey()
     {

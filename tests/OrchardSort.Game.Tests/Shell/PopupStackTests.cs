@@ -196,4 +196,38 @@ public sealed class PopupStackTests
         Assert.True(a.Node.ActiveInHierarchy);
         Assert.Same(a, rig.Manager.GetCurrentOpenPopup());
     }
+
+    [Fact]
+    public void A_popup_taken_down_without_its_clip_drops_its_handlers_so_reopening_attaches_one_set()
+    {
+        using var rig = new ShellRig();
+        var a = rig.Open<AnimPopup>();
+        rig.UntilOpen(a);
+        rig.Manager.ClosePopup(a);
+        Assert.Equal(0, a.Attached);
+
+        rig.Open<AnimPopup>();
+        rig.UntilOpen(a);
+
+        Assert.Equal(1, a.Attached);
+    }
+
+    [Fact]
+    public void The_button_burst_shows_where_it_is_asked_and_hides_a_second_after_the_last_press()
+    {
+        using var rig = new ShellRig();
+        var particle = rig.Manager.ButtonParticle;
+        Assert.False(particle.Node.ActiveSelf);
+
+        particle.ShowParticle(new System.Numerics.Vector3(1.5f, -2f, 7f));
+        Assert.True(particle.Node.ActiveSelf);
+        Assert.Equal(new System.Numerics.Vector3(150f, -200f, 0f), particle.Node.Position);
+        rig.Host.StepFrames(45);
+        particle.ShowParticle(System.Numerics.Vector3.Zero);
+        rig.Host.StepFrames(45);
+        Assert.True(particle.Node.ActiveSelf);
+        rig.Host.StepFrames(20);
+
+        Assert.False(particle.Node.ActiveSelf);
+    }
 }

@@ -47,7 +47,13 @@ public abstract class PopupBaseAnimation : PopupBase
     /// <summary>Called by the end of the close clip.</summary>
     public virtual void OnCompleteCloseAniamtion() => UIManager.Instance.ClosePopup(this);
 
-    protected override void OnDisable() => popupState = POPUP_ANIMATION_STATE.CLOSE_COMPLETE;
+    protected override void OnDisable()
+    {
+        // A popup taken down without its close clip would keep its handlers and gain a second set on reopening,
+        // so one tap would act twice.
+        if (popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE) RemoveButtonEvent();
+        popupState = POPUP_ANIMATION_STATE.CLOSE_COMPLETE;
+    }
 
     private bool Play(string clip)
     {
