@@ -1,0 +1,8 @@
+namespace OrchardSort;
+
+[Serializable]
+public class SaveDailyBonus
+{
+    public bool enableReward;
+    public int nextReward;
+}

@@ -1,0 +1,8 @@
+namespace OrchardSort;
+
+[Serializable]
+public class SaveDeco
+{
+    public int index;
+    public bool isGet;
+}

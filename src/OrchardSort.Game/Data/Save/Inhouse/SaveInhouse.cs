@@ -1,0 +1,8 @@
+namespace OrchardSort;
+
+[Serializable]
+public class SaveInhouse
+{
+    public int index;
+    public bool isGetReward;
+}

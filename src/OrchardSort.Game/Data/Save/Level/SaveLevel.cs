@@ -1,0 +1,14 @@
+namespace OrchardSort;
+
+/// <summary>One level's progress; found by <see cref="level"/>.</summary>
+[Serializable]
+public class SaveLevel
+{
+    public int level;
+    public int m;
+    public int t;
+    public int star;
+    public bool isGetReward;
+    public bool isEverStartGame;
+    public LOCK_STATE state;
+}
