@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Collections;
 using System.Formats.Nrbf;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using OrchardSort.Engine;
 
@@ -20,6 +21,9 @@ public static partial class Util
         public const int MaxPayloadBytes = 16 * 1024 * 1024;
 
         private static readonly NrbfWriter s_writer = new(64 * 1024);
+
+        // The copies live in the preference store, not in a web page: '+' of a time offset stays '+'.
+        private static readonly JsonWriterOptions s_jsonOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
         private static readonly PayloadOptions s_options = new() { UndoTruncatedTypeNames = false };
 
@@ -294,7 +298,7 @@ public static partial class Util
         internal static string ToJson(RecordShape shape, bool isList, object value)
         {
             var buffer = new ArrayBufferWriter<byte>(256);
-            using (var writer = new Utf8JsonWriter(buffer))
+            using (var writer = new Utf8JsonWriter(buffer, s_jsonOptions))
             {
                 if (isList) shape.WriteJsonList(writer, (IList)value);
                 else shape.WriteJson(writer, value);
