@@ -91,6 +91,8 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         _loop = new EngineLoop();
         Screen.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         GameEntry.Boot();
+        DesktopServices.Install(_dataDir);
+        DesktopServices.PlaySoundSoon(_options.PlaySound);
         _lastTick = _clock.Elapsed.TotalSeconds;
     }
 
