@@ -3,6 +3,12 @@ using System.Text.Json;
 using LevelForge;
 using OrchardSort.Engine;
 
+if (args is ["help"] or ["--help"] or ["-h"])
+{
+    Console.WriteLine(Options.Usage);
+    return 0;
+}
+
 var options = Options.Parse(args, out var error);
 if (options is null)
 {

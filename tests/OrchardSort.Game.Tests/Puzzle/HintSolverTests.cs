@@ -109,17 +109,18 @@ public class HintSolverTests
 
     /// <summary>Thousands of random boards: the in-place search gives the same plan and the same log as the plain one.</summary>
     [Theory]
-    [InlineData(1, 3, 2, 4000)]
-    [InlineData(2, 4, 2, 3000)]
-    [InlineData(3, 4, 1, 1000)]
-    [InlineData(4, 5, 2, 600)]
-    public void In_place_search_equals_the_plain_search(int seed, int capacity, int spare, int boards)
+    [InlineData(1, 3, 2, 8, 4000)]
+    [InlineData(2, 4, 2, 8, 3000)]
+    [InlineData(3, 4, 1, 8, 1000)]
+    [InlineData(4, 5, 2, 6, 600)]
+    [InlineData(5, 4, 2, 15, 300)]
+    public void In_place_search_equals_the_plain_search(int seed, int capacity, int spare, int maxColors, int boards)
     {
         var rng = new Random(seed);
         var solvedSome = 0;
         for (var i = 0; i < boards; i++)
         {
-            var colors = rng.Next(2, capacity == 5 ? 6 : 8);
+            var colors = rng.Next(2, maxColors);
             var rows = Boards.Random(rng, colors, capacity, colors + spare, rng.Next(3) != 0);
             var stacks = Boards.Stacks(Boards.Make(rows));
             // Some boards are broken on purpose so the grid check is compared too.

@@ -27,6 +27,16 @@ internal sealed class HintSearch
     private char[] m_top = [];
     private int[] m_run = [];
     private bool[] m_solved = [];
+
+    // Boxes by their top colour (not empty, not full) and the empty boxes, one bit per box, so the one
+    // destination a source tries is found without scanning every box. Boards of more than 64 boxes scan.
+    private bool m_useMasks;
+    private ulong[] m_topMask = [];
+    private ulong m_emptyMask;
+    private int[] m_maskOf = [];
+    private int[] m_topColor = [];
+    private readonly List<char> m_distinct = new();
+    private readonly byte[] m_smallMap = new byte[256];
     private ulong m_hash;
     private int m_keyLength;
     private int m_unsolved;
@@ -65,6 +75,8 @@ internal sealed class HintSearch
             m_top = new char[count];
             m_run = new int[count];
             m_solved = new bool[count];
+            m_maskOf = new int[count];
+            m_topColor = new int[count];
         }
         m_keyLength = count;
         m_added = 0;
@@ -155,12 +167,44 @@ internal sealed class HintSearch
     {
         m_hash = 0;
         m_unsolved = 0;
+        IndexColors();
         for (var i = 0; i < m_count; i++)
         {
+            m_maskOf[i] = -1;
             Refresh(i);
             m_hash += m_stackHash[i];
             if (!m_solved[i]) m_unsolved++;
         }
+    }
+
+    private void IndexColors()
+    {
+        foreach (var c in m_distinct)
+        {
+            if (c < 256) m_smallMap[c] = 0;
+        }
+        m_distinct.Clear();
+        for (var i = 0; i < m_count; i++)
+        {
+            foreach (var c in Row(i))
+            {
+                if (ColorIndex(c) < 0)
+                {
+                    m_distinct.Add(c);
+                    if (c < 256) m_smallMap[c] = (byte)Math.Min(m_distinct.Count, 255);
+                }
+            }
+        }
+        m_useMasks = m_count <= 64 && m_distinct.Count < 255;
+        if (m_topMask.Length < m_distinct.Count) m_topMask = new ulong[Math.Max(16, m_distinct.Count)];
+        Array.Clear(m_topMask);
+        m_emptyMask = 0;
+    }
+
+    private int ColorIndex(char c)
+    {
+        if (c < 256 && m_smallMap[c] != 0 && m_smallMap[c] != 255) return m_smallMap[c] - 1;
+        return m_distinct.IndexOf(c);
     }
 
     /// <summary>Recomputes what the search reads of one box: its top, top run, sorted state and hash.</summary>
@@ -169,6 +213,14 @@ internal sealed class HintSearch
         var length = m_length[i];
         var row = m_cells.AsSpan(i * m_width, length);
         m_stackHash[i] = HashRow(i, row);
+        if (m_useMasks)
+        {
+            var bit = 1UL << i;
+            if (m_maskOf[i] >= 0) m_topMask[m_maskOf[i]] &= ~bit;
+            m_maskOf[i] = -1;
+            m_emptyMask &= ~bit;
+            if (length == 0) m_emptyMask |= bit;
+        }
         if (length == 0)
         {
             m_top[i] = '\0';
@@ -182,6 +234,16 @@ internal sealed class HintSearch
         m_top[i] = top;
         m_run[i] = run;
         m_solved[i] = IsSolvedStack(i);
+        if (m_useMasks)
+        {
+            var color = ColorIndex(top);
+            m_topColor[i] = color;
+            if (length < m_height)
+            {
+                m_topMask[color] |= 1UL << i;
+                m_maskOf[i] = color;
+            }
+        }
     }
 
     private ReadOnlySpan<char> Row(int i) => m_cells.AsSpan(i * m_width, m_length[i]);
@@ -230,6 +292,21 @@ internal sealed class HintSearch
 
     private int GetMoveTarget(int index, int run)
     {
+        if (m_useMasks)
+        {
+            var others = ~(1UL << index);
+            var candidates = m_topMask[m_topColor[index]] & others;
+            while (candidates != 0)
+            {
+                var d = System.Numerics.BitOperations.TrailingZeroCount(candidates);
+                if (m_height - m_length[d] >= run) return d;
+                candidates &= candidates - 1;
+            }
+            if (m_height == 0) return -1;
+            var empties = m_emptyMask & others;
+            return empties == 0 ? -1 : System.Numerics.BitOperations.TrailingZeroCount(empties);
+        }
+
         var top = m_top[index];
         var lengths = m_length;
         var tops = m_top;
