@@ -149,6 +149,7 @@ public class HintSolverTests
     [InlineData(3, 4, 1, 8, 1000)]
     [InlineData(4, 5, 2, 6, 600)]
     [InlineData(5, 4, 2, 15, 300)]
+    [InlineData(6, 3, 62, 6, 60)] // more than 64 boxes: the search scans instead of using its box masks
     public void In_place_search_equals_the_plain_search(int seed, int capacity, int spare, int maxColors, int boards)
     {
         var rng = new Random(seed);
