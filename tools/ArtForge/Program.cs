@@ -33,6 +33,8 @@ Icons.Register(catalogue);
 Scenery.Register(catalogue);
 TruckArt.Register(catalogue);
 FarmArt.Register(catalogue);
+MetaArt.Register(catalogue);
+PromoArt.Register(catalogue);
 if (only != null) catalogue = catalogue.Filter(only);
 if (mockup != null)
 {
