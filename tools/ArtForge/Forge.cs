@@ -43,6 +43,19 @@ public static class Forge
         return JsonSerializer.Serialize(meta, new JsonSerializerOptions { WriteIndented = true }) + "\n";
     }
 
+    /// <summary>
+    /// Pictures dropped from the catalogue must not linger: in every folder the forge writes to, PNG
+    /// files it did not just write are removed. Folders it does not write to are never touched.
+    /// </summary>
+    private static void RemoveStale(Catalogue cat, string outDir)
+    {
+        var written = cat.Pictures.Select(p => Path.GetFullPath(FilePath(outDir, p))).ToHashSet(StringComparer.Ordinal);
+        var folders = cat.Pictures.Where(p => p.Path.Contains('/')).Select(p => Path.GetDirectoryName(Path.GetFullPath(FilePath(outDir, p)))!).Distinct();
+        foreach (string folder in folders)
+            foreach (string file in Directory.GetFiles(folder, "*.png"))
+                if (!written.Contains(Path.GetFullPath(file))) File.Delete(file);
+    }
+
     public static void Run(Catalogue cat, string outDir, string? readme)
     {
         var clock = Stopwatch.StartNew();
@@ -58,6 +71,7 @@ public static class Forge
             File.WriteAllBytes(file, png);
             sizes[i] = png.Length;
         });
+        RemoveStale(cat, outDir);
         File.WriteAllText(Path.Combine(outDir, "sprite_meta.json"), Meta(cat.Pictures));
         using (var sheet = ContactSheet.Build(cat.Pictures, bitmaps))
             File.WriteAllBytes(Path.Combine(outDir, "art-preview.png"), Encode(sheet));

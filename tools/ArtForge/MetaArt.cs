@@ -46,7 +46,7 @@ public static class MetaArt
         cat.Add(new Picture("ingame/target_pad", 120, 84, "9-slice target panel under the truck (width = colours × 60 + 60)", c => TargetPad(c, Ink.Hex("#7A4A2E"), 0.75f)) { Border = [40, 40, 40, 40] });
         cat.Add(new Picture("ingame/target_pad_inner", 104, 68, "9-slice inner strip of the target panel (15 narrower)", c => TargetInner(c)) { Border = [32, 32, 32, 32] });
         cat.Add(new Picture("ingame/bottom_bar", 240, 160, "9-slice item bar background along the bottom of the screen", BottomBar) { Border = [60, 40, 60, 60] });
-        cat.Add(new Picture("ingame/level_pad", 180, 60, "9-slice pill behind the level text in the header", c => LevelPill(c)) { Border = [30, 30, 30, 30] });
+        cat.Add(new Picture("ingame/level_pad", 180, 60, "9-slice pill behind the level text in the header", c => LevelPill(c)) { Border = [30, 28, 30, 28] });
         cat.Add("ingame/bg_petal", 24, 24, "background particle: drifting petal", c => Ui.Petal(c, 12, 12, 30, Ink.Hex("#FFB3CE")));
         cat.Add("ingame/bg_leaf", 28, 28, "background particle: drifting leaf", c => Ui.Petal(c, 14, 14, -20, Ink.Hex("#8CCB4F")));
 

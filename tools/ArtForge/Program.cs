@@ -35,6 +35,9 @@ TruckArt.Register(catalogue);
 FarmArt.Register(catalogue);
 MetaArt.Register(catalogue);
 PromoArt.Register(catalogue);
+var problems = Checks.Run(catalogue);
+foreach (string problem in problems) Console.Error.WriteLine(problem);
+if (problems.Count > 0) return 1;
 if (only != null) catalogue = catalogue.Filter(only);
 if (mockup != null)
 {

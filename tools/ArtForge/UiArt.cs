@@ -75,10 +75,10 @@ public static class UiArt
         cat.Add(new Picture("ui/tab_selected", 180, 80, "9-slice selected tab", c => Tab(c, Ink.Hex("#FF9E3D"))) { Border = [36, 30, 36, 36] });
         cat.Add(new Picture("ui/tab_deselected", 180, 80, "9-slice unselected tab (text #BE846B)", c => Tab(c, Ink.Hex("#F6E2C4"))) { Border = [36, 30, 36, 36] });
         cat.Add(new Picture("ui/speech_bubble", 180, 110, "9-slice speech bubble with its tail at the bottom-left", SpeechBubble) { Border = [44, 50, 44, 36] });
-        cat.Add(new Picture("ui/currency_pad", 180, 56, "9-slice pill behind a money or gem count", CurrencyPad) { Border = [28, 28, 28, 28] });
-        cat.Add(new Picture("ui/gauge_back", 160, 36, "9-slice gauge trough", GaugeBack) { Border = [18, 18, 18, 18] });
-        cat.Add(new Picture("ui/gauge_fill_green", 160, 36, "9-slice gauge fill, green (missions)", c => GaugeFill(c, Ink.Hex("#6AD43F"), 160)) { Border = [18, 18, 18, 18] });
-        cat.Add(new Picture("ui/gauge_fill_yellow", 160, 36, "9-slice gauge fill, yellow", c => GaugeFill(c, Ink.Hex("#FFC328"), 160)) { Border = [18, 18, 18, 18] });
+        cat.Add(new Picture("ui/currency_pad", 180, 56, "9-slice pill behind a money or gem count", CurrencyPad) { Border = [28, 26, 28, 26] });
+        cat.Add(new Picture("ui/gauge_back", 160, 36, "9-slice gauge trough", GaugeBack) { Border = [18, 16, 18, 16] });
+        cat.Add(new Picture("ui/gauge_fill_green", 160, 36, "9-slice gauge fill, green (missions)", c => GaugeFill(c, Ink.Hex("#6AD43F"), 160)) { Border = [18, 16, 18, 16] });
+        cat.Add(new Picture("ui/gauge_fill_yellow", 160, 36, "9-slice gauge fill, yellow", c => GaugeFill(c, Ink.Hex("#FFC328"), 160)) { Border = [18, 16, 18, 16] });
         cat.Add("ui/gauge_fill_blue", 220, 36, "gauge fill for filled images (timers), blue", c => GaugeFill(c, Ink.Hex("#43A9F2"), 220));
 
         foreach (var kind in new[] { "sound", "music", "vibration", "push" })
