@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using SkiaSharp;
 
@@ -28,19 +29,19 @@ public static class Forge
 
     public static string FilePath(string outDir, Picture p) => Path.Combine(outDir, p.Path.Replace('/', Path.DirectorySeparatorChar) + ".png");
 
-    /// <summary>Borders and pivots, keyed by logical path; pixel values are in PNG pixels.</summary>
+    /// <summary>Borders and pivots, keyed by logical path, one entry a line; pixel values are in PNG pixels.</summary>
     public static string Meta(IEnumerable<Picture> pictures)
     {
-        var meta = new SortedDictionary<string, Dictionary<string, float[]>>(StringComparer.Ordinal);
-        foreach (var p in pictures)
+        var lines = new List<string>();
+        foreach (var p in pictures.OrderBy(p => p.Path, StringComparer.Ordinal))
         {
             if (p.Border == null && p.Pivot == null) continue;
-            var entry = new Dictionary<string, float[]>();
-            if (p.Border != null) entry["border"] = p.Border.Select(v => MathF.Round(v * Catalogue.Scale)).ToArray();
-            if (p.Pivot != null) entry["pivot"] = p.Pivot.Select(v => MathF.Round(v, 4)).ToArray();
-            meta[p.Path] = entry;
+            var fields = new List<string>();
+            if (p.Border != null) fields.Add($"\"border\": [{string.Join(", ", p.Border.Select(v => MathF.Round(v * Catalogue.Scale).ToString(CultureInfo.InvariantCulture)))}]");
+            if (p.Pivot != null) fields.Add($"\"pivot\": [{string.Join(", ", p.Pivot.Select(v => MathF.Round(v, 4).ToString(CultureInfo.InvariantCulture)))}]");
+            lines.Add($"  {JsonSerializer.Serialize(p.Path)}: {{ {string.Join(", ", fields)} }}");
         }
-        return JsonSerializer.Serialize(meta, new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        return "{\n" + string.Join(",\n", lines) + "\n}\n";
     }
 
     /// <summary>
