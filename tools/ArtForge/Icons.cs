@@ -74,10 +74,21 @@ public static class Icons
                 }
                 break;
             case "farm":
-                path.AddCircle(0, -8, 16);
-                Shape(path);
-                using (var trunk = new SKPath()) { trunk.AddRect(new SKRect(-4, 4, 4, 22)); Shape(trunk); }
+            {
+                using (var trunk = new SKPath()) { trunk.AddRoundRect(new SKRect(-4.5f, 0, 4.5f, 22), 2, 2); Shape(trunk); }
+                using var crown = Kit.Circle(0, -8, 13);
+                foreach (var (dx, dy, r) in new[] { (-11f, -2f, 10f), (11f, -2f, 10f), (0f, -18f, 10f) })
+                {
+                    using var lobe = Kit.Circle(dx, dy, r);
+                    crown.Op(lobe, SKPathOp.Union, crown);
+                }
+                Shape(crown);
+                using var apple = Kit.Fill(rim ?? Ink.Hex("#F0473A"));
+                c.DrawCircle(-7, -6, 3.2f, apple);
+                c.DrawCircle(6, -12, 3.2f, apple);
+                c.DrawCircle(5, 1, 3.2f, apple);
                 break;
+            }
             case "pause":
                 path.AddRoundRect(new SKRect(-14, -18, -4, 18), 3, 3);
                 path.AddRoundRect(new SKRect(4, -18, 14, 18), 3, 3);
