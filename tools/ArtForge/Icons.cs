@@ -44,6 +44,9 @@ public static class Icons
                 UiArt.RoundPad(c, 48, 46, 42, color);
                 Glyph(c, name, 48, 45, 0.95f, SKColors.White, Ink.Dark(color, 0.6f));
             });
+        foreach (var (name, purpose, color) in All)
+            cat.Add($"icon/{name}_glyph", 64, 64, $"{purpose} glyph alone, white with a dark rim, for coloured buttons",
+                c => Glyph(c, name, 32, 32, 0.95f, SKColors.White, new SKColor(90, 52, 38, 170)));
     }
 
     /// <summary>A glyph in one colour without a rim, for small uses such as the toggle knobs.</summary>

@@ -127,4 +127,60 @@ public static class Mockup
         foreach (var img in cache.Values) img.Dispose();
         return sheet;
     }
+
+    /// <summary>A result popup over the dimmed game: panel, ribbon, stars, mascot, rows and buttons.</summary>
+    public static SKBitmap Popup(Catalogue cat)
+    {
+        var pics = cat.Pictures.ToDictionary(p => p.Path);
+        var cache = new Dictionary<string, SKImage>();
+        SKImage Get(string path)
+        {
+            if (!cache.TryGetValue(path, out var img))
+            {
+                using var bmp = Forge.Render(pics[path]);
+                cache[path] = img = SKImage.FromBitmap(bmp);
+            }
+            return img;
+        }
+        int W = 1440, H = 2560;
+        var sheet = new SKBitmap(W, H);
+        using var c = new SKCanvas(sheet);
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
+        void Draw(string path, float x, float y, float scale = 1)
+        {
+            var img = Get(path);
+            float w = img.Width * scale, h = img.Height * scale;
+            c.DrawImage(img, new SKRect(x - w / 2, y - h / 2, x + w / 2, y + h / 2), sampling);
+        }
+        void Sliced(string path, float x, float y, float w, float h)
+        {
+            var img = Get(path);
+            var b = pics[path].Border!.Select(v => (int)(v * Catalogue.Scale)).ToArray();
+            c.DrawImageNinePatch(img, new SKRectI(b[0], b[3], img.Width - b[2], img.Height - b[1]),
+                new SKRect(x - w / 2, y - h / 2, x + w / 2, y + h / 2), SKFilterMode.Linear, null);
+        }
+        Draw("bg_field/bg_field02", W / 2f, H / 2f);
+        using (var dim = Kit.Fill(new SKColor(0, 0, 0, 200))) c.DrawRect(0, 0, W, H, dim);
+        Sliced("ui/panel_popup", W / 2f, 1300, 1240, 1500);
+        Sliced("ui/title_ribbon", W / 2f, 600, 900, 200);
+        Draw("ui/star_big", W / 2f - 300, 820, 0.9f);
+        Draw("ui/star_big", W / 2f, 760);
+        Draw("ui/star_big_empty", W / 2f + 300, 820, 0.9f);
+        Draw("rabbit/rabbit_cheer", W / 2f - 300, 1180, 0.8f);
+        Sliced("ui/speech_bubble", W / 2f + 150, 1080, 520, 200);
+        Sliced("ui/panel_inner", W / 2f, 1440, 1040, 300);
+        Draw("ui/coin", W / 2f - 380, 1390);
+        Draw("ui/clock", W / 2f - 380, 1500);
+        Sliced("ui/row_pad", W / 2f, 1720, 1040, 200);
+        Draw("tree_icon/00_tree", W / 2f - 400, 1710);
+        Sliced("ui/gauge_back", W / 2f, 1740, 500, 64);
+        Sliced("ui/gauge_fill_green", W / 2f - 80, 1740, 340, 64);
+        Sliced("ui/btn_green", W / 2f + 180, 1910, 560, 180);
+        Sliced("ui/btn_yellow", W / 2f - 330, 1910, 300, 180);
+        Draw("icon/rank_glyph", W / 2f - 330, 1900);
+        Draw("icon/next_glyph", W / 2f + 180, 1900);
+        Draw("ui/btn_close", W / 2f + 560, 600);
+        foreach (var img in cache.Values) img.Dispose();
+        return sheet;
+    }
 }

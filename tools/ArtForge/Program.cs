@@ -43,6 +43,8 @@ if (mockup != null)
 {
     using var board = Mockup.Board(catalogue);
     File.WriteAllBytes(mockup, Forge.Encode(board));
+    using (var popup = Mockup.Popup(catalogue))
+        File.WriteAllBytes(Path.ChangeExtension(mockup, null) + "-popup.png", Forge.Encode(popup));
     // The header close up, where the small parts meet.
     using var header = new SkiaSharp.SKBitmap();
     if (board.ExtractSubset(header, new SkiaSharp.SKRectI(200, 0, 1240, 640)))

@@ -70,6 +70,7 @@ public static class UiArt
         cat.Add(new Picture("ui/panel_white", 80, 80, "9-slice white rounded panel (tint it)", c => WhitePanel(c, SKColors.White)) { Border = [30, 30, 30, 30] });
         cat.Add(new Picture("ui/panel_dark", 80, 80, "9-slice translucent dark panel (counters, captions)", c => WhitePanel(c, new SKColor(70, 35, 20, 150), false)) { Border = [30, 30, 30, 30] });
         cat.Add(new Picture("ui/title_ribbon", 320, 100, "9-slice title ribbon across the top of a popup", Ribbon) { Border = [80, 40, 80, 40] });
+        cat.Add(new Picture("ui/header_bar", 240, 100, "9-slice header bar across the top of a full-screen popup", HeaderBar) { Border = [50, 40, 50, 40] });
         cat.Add(new Picture("ui/row_pad", 200, 110, "9-slice list row (missions, promotions, settings rows)", c => RowPad(c, Ink.Hex("#FFF3DC"), Ink.Hex("#E7C79B"))) { Border = [36, 36, 36, 36] });
         cat.Add(new Picture("ui/row_pad_disabled", 200, 110, "9-slice list row, done or unavailable", c => RowPad(c, Ink.Hex("#EAE3DA"), Ink.Hex("#C8BCB0"))) { Border = [36, 36, 36, 36] });
         cat.Add(new Picture("ui/tab_selected", 180, 80, "9-slice selected tab", c => Tab(c, Ink.Hex("#FF9E3D"))) { Border = [36, 30, 36, 36] });
@@ -260,6 +261,19 @@ public static class UiArt
         stitch.PathEffect = SKPathEffect.CreateDash([6, 5], 0);
         c.DrawLine(44, 18, 276, 18, stitch);
         c.DrawLine(44, 72, 276, 72, stitch);
+    }
+
+    private static void HeaderBar(SKCanvas c)
+    {
+        using var p = Kit.Round(4, 4, 232, 88, 34);
+        Kit.SoftShadow(c, p, 4, 4, 0.3f);
+        using var baseP = Kit.Round(4, 10, 232, 86, 34);
+        using var bp = Kit.Fill(Ink.Hex("#C8641E"));
+        c.DrawPath(baseP, bp);
+        Kit.Body(c, p, Ink.Hex("#FF9E3D"), 2.4f, Ink.Hex("#9A4E14"), 0.0f, 0.0f, false);
+        using var band = Kit.Round(20, 10, 200, 30, 15);
+        using var g = Kit.Fill(Ink.Alpha(SKColors.White, 0.3f));
+        c.DrawPath(band, g);
     }
 
     private static void RowPad(SKCanvas c, SKColor fill, SKColor edge)
