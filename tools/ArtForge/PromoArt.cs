@@ -138,15 +138,24 @@ public static class PromoArt
             FarmArt.Tree(c, 60 + i % 5 * 55, 110 + i / 5 * 56, 1f, t.Crown, t.Fruit);
         }
         c.Restore();
+        // The can tips its spout down towards the trees, with a few drops falling.
         c.Save();
-        c.Translate(470, 520);
+        c.Translate(440, 430);
         c.Scale(1.8f);
-        c.RotateDegrees(-20, 55, 45);
-        // The can tips towards the field.
-        c.Scale(-1, 1);
-        c.Translate(-110, 0);
+        c.RotateDegrees(-32, 55, 45);
         FarmArtCan(c);
         c.Restore();
+        var drop = new Catalogue();
+        FarmArt.Register(drop);
+        var dropPic = drop.Pictures.First(p => p.Path == "farm/water_drop");
+        foreach (var (x, y) in new[] { (428f, 566f), (446f, 612f), (418f, 646f), (440f, 690f) })
+        {
+            c.Save();
+            c.Translate(x, y);
+            c.Scale(1.4f);
+            dropPic.Draw(c);
+            c.Restore();
+        }
         Glyphs.Coin(c, 130, 1130, 44);
         Glyphs.Gem(c, 600, 1140, 46);
     }

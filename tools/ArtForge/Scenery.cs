@@ -82,11 +82,17 @@ public static class Scenery
         bool night = t.Weather == "stars";
         // The sun (or moon) sits high on the right, behind the header's truck lane.
         Ui.SoftDot(c, w * 0.78f, h * 0.2f, 150, Ink.Alpha(t.Sun, night ? 0.35f : 0.7f));
-        using (var sun = Kit.Fill(t.Sun)) c.DrawCircle(w * 0.78f, h * 0.2f, night ? 38 : 52, sun);
-        if (night)
+        using (var disc = Kit.Circle(w * 0.78f, h * 0.2f, night ? 38 : 52))
+        using (var sun = Kit.Fill(t.Sun))
         {
-            using var bite = Kit.Fill(Ink.Mix(t.SkyTop, t.SkyBottom, 0.35f));
-            c.DrawCircle(w * 0.78f + 18, h * 0.2f - 12, 34, bite);
+            if (night)
+            {
+                // A crescent: the disc with a neighbouring disc taken out, so the glow shows through the bite.
+                using var bite = Kit.Circle(w * 0.78f + 18, h * 0.2f - 12, 34);
+                using var moon = disc.Op(bite, SKPathOp.Difference)!;
+                c.DrawPath(moon, sun);
+            }
+            else c.DrawPath(disc, sun);
         }
         var rnd = new Random(t.Name.Length * 31 + (int)t.SkyTop.Red);
         switch (t.Weather)
