@@ -53,6 +53,13 @@ public static class UiArt
         cat.Add("ui/clock", 48, 48, "clock icon (play time, timers)", Clock);
         cat.Add("ui/rays", 400, 400, "white light rays behind rewards (tinted, spun)", c => Ui.Rays(c, 200, 200, 200, SKColors.White, 16));
         cat.Add("ui/shine", 200, 200, "soft white shine behind rewards", c => Ui.SoftDot(c, 100, 100, 98, SKColors.White));
+        cat.Add(new Picture("ui/pixel_white", 8, 8, "plain white square for full-screen fades and back layers (tint it, stretch it)", c =>
+        {
+            using var f = Kit.Fill(SKColors.White);
+            c.DrawRect(0, 0, 8, 8, f);
+        }) { Border = [2, 2, 2, 2] });
+        cat.Add(new Picture("deco/tile_pad", 180, 200, "9-slice decoration tile", c => DecoTile(c, Ink.Hex("#FFF6E6"), Ink.Hex("#E0BC8A"))) { Border = [44, 44, 44, 44] });
+        cat.Add(new Picture("deco/tile_pad_selected", 180, 200, "9-slice decoration tile of the one in use", c => DecoTile(c, Ink.Hex("#FFF3B8"), Ink.Hex("#FFB92E"))) { Border = [44, 44, 44, 44] });
         cat.Add("ui/plus_button", 44, 44, "small plus button on a currency display (opens the shop)", c => Glyphs.Plus(c, 22, 22, 18, Ink.Hex("#4CC23A")));
 
         foreach (var (name, color) in ButtonColours)
@@ -261,6 +268,21 @@ public static class UiArt
         stitch.PathEffect = SKPathEffect.CreateDash([6, 5], 0);
         c.DrawLine(44, 18, 276, 18, stitch);
         c.DrawLine(44, 72, 276, 72, stitch);
+    }
+
+    private static void DecoTile(SKCanvas c, SKColor fill, SKColor edge)
+    {
+        using var p = Kit.Round(4, 4, 172, 186, 34);
+        Kit.SoftShadow(c, p, 3, 3, 0.22f);
+        using var baseP = Kit.Round(4, 10, 172, 186, 34);
+        using var bp = Kit.Fill(edge);
+        c.DrawPath(baseP, bp);
+        using var f = Kit.Fill(fill);
+        using var o = Kit.Stroke(Ink.Dark(edge, 0.25f), 3);
+        c.DrawPath(p, o);
+        c.DrawPath(p, f);
+        using var hl = Kit.Stroke(Ink.Alpha(SKColors.White, 0.9f), 3);
+        c.DrawLine(40, 12, 140, 12, hl);
     }
 
     private static void HeaderBar(SKCanvas c)
