@@ -35,13 +35,13 @@ public static class ReadmeTable
     private static string PictureTable(IReadOnlyList<Picture> pictures)
     {
         var sb = new StringBuilder();
-        sb.AppendLine("| logical path | reference size | slice / pivot | what it is for |");
-        sb.AppendLine("|---|---|---|---|");
+        sb.AppendLine("| logical path | reference size | PNG px | slice / pivot | what it is for |");
+        sb.AppendLine("|---|---|---|---|---|");
         foreach (var p in pictures)
         {
             string extra = p.Border != null ? $"border {string.Join(",", p.Border.Select(v => v * Catalogue.Scale))} px" : "";
             if (p.Pivot != null) extra += (extra.Length > 0 ? "; " : "") + $"pivot {p.Pivot[0]:0.###},{p.Pivot[1]:0.###}";
-            sb.AppendLine($"| `{p.Path}` | {p.RefWidth:0.#}×{p.RefHeight:0.#} | {extra} | {p.Purpose.Replace("|", "/")} |");
+            sb.AppendLine($"| `{p.Path}` | {p.RefWidth:0.#}×{p.RefHeight:0.#} | {MathF.Round(p.RefWidth * Catalogue.Scale)}×{MathF.Round(p.RefHeight * Catalogue.Scale)} | {extra} | {p.Purpose.Replace("|", "/")} |");
         }
         return sb.ToString();
     }
