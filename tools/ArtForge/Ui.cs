@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace ArtForge;
 
 /// <summary>Shared interface motifs used by several picture families.</summary>
-public static partial class Ui
+public static class Ui
 {
     public static void Padlock(SKCanvas c, float x, float y, float s, SKColor color)
     {
@@ -49,10 +49,6 @@ public static partial class Ui
             [0, 0.4f, 1], SKShaderTileMode.Clamp);
         c.DrawCircle(x, y, r, f);
     }
-}
-
-public static partial class Ui
-{
     /// <summary>The hard-level flame: a warm teardrop with a lighter core.</summary>
     public static void Flame(SKCanvas c, float x, float y, float s)
     {
@@ -77,10 +73,6 @@ public static partial class Ui
         c.DrawPath(core, f);
         c.Restore();
     }
-}
-
-public static partial class Ui
-{
     /// <summary>Alternating soft rays fading outward, for reward and light effects.</summary>
     public static void Rays(SKCanvas c, float x, float y, float r, SKColor color, int count)
     {
@@ -97,10 +89,6 @@ public static partial class Ui
         }
         c.DrawPath(p, paint);
     }
-}
-
-public static partial class Ui
-{
     public static SKPath CloudPath(float x, float y, float s)
     {
         var p = Kit.Round(x - 70 * s, y - 10 * s, 140 * s, 40 * s, 20 * s);

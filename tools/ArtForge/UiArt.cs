@@ -367,7 +367,6 @@ public static class UiArt
     {
         var track = on ? Ink.Hex("#5CC73E") : Ink.Hex("#C9BFB5");
         using var p = Kit.Round(6, 10, 128, 54, 27);
-        using var inner = Kit.Fill(Ink.Dark(track, 0.2f));
         Kit.Body(c, p, track, 2.4f, Ink.Dark(track, 0.55f), 0.0f, 0.0f, true);
         c.Save();
         c.ClipPath(p, antialias: true);
