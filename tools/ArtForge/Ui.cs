@@ -110,7 +110,7 @@ public static class Ui
     }
 
     /// <summary>A round-crowned fruit tree; <paramref name="fruits"/> dots it with little red fruit.</summary>
-    public static void RoundTree(SKCanvas c, float x, float y, float s, SKColor foliage, SKColor trunk, bool fruits)
+    public static void RoundTree(SKCanvas c, float x, float y, float s, SKColor foliage, SKColor trunk, bool fruits, bool snow = false)
     {
         using var stem = Kit.Round(x - 9 * s, y - 10 * s, 18 * s, 60 * s, 6 * s);
         Kit.Body(c, stem, trunk, 1.6f * s, Ink.Dark(trunk, 0.5f), 0.2f, 0.1f, false);
@@ -121,6 +121,22 @@ public static class Ui
             crown.Op(lobe, SKPathOp.Union, crown);
         }
         Kit.Body(c, crown, foliage, 2f * s, Ink.Dark(foliage, 0.5f), 0.3f, 0.3f, true);
+        if (snow)
+        {
+            // Snow settles on the upper third of the crown, with a soft scalloped edge.
+            c.Save();
+            c.ClipPath(crown, antialias: true);
+            using var cap = Kit.Fill(Ink.Hex("#FFFFFF"));
+            using var capPath = new SKPath();
+            capPath.AddRect(new SKRect(x - 80 * s, y - 110 * s, x + 80 * s, y - 62 * s));
+            for (int k = -3; k <= 3; k++)
+            {
+                using var scallop = Kit.Circle(x + k * 18 * s, y - 62 * s, 9 * s);
+                capPath.Op(scallop, SKPathOp.Union, capPath);
+            }
+            c.DrawPath(capPath, cap);
+            c.Restore();
+        }
         if (!fruits) return;
         using var fruit = Kit.Fill(Ink.Hex("#F0473A"));
         using var shine = Kit.Fill(Ink.Alpha(SKColors.White, 0.7f));
