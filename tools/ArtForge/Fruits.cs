@@ -174,6 +174,14 @@ public static class Fruits
             c.DrawOval(hl, g);
             c.Restore();
         }
+        // A crisp specular spot on the gloss: what makes the skin look wet and bright at small sizes.
+        {
+            var b = body.Bounds;
+            using var spot = Kit.Fill(Ink.Alpha(SKColors.White, 0.85f));
+            float r = Math.Max(2.2f, b.Width * 0.045f);
+            c.DrawOval(new SKRect(b.Left + b.Width * 0.27f - r, b.Top + b.Height * 0.2f - r * 0.8f,
+                b.Left + b.Width * 0.27f + r, b.Top + b.Height * 0.2f + r * 0.8f), spot);
+        }
         f.Extras?.Invoke(c);
         if (leaf) DrawLeaf(c, f);
     }

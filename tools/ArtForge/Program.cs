@@ -47,6 +47,9 @@ if (mockup != null)
         File.WriteAllBytes(Path.ChangeExtension(mockup, null) + "-popup.png", Forge.Encode(popup));
     // The header close up, where the small parts meet.
     using var header = new SkiaSharp.SKBitmap();
+    using var fruits = new SkiaSharp.SKBitmap();
+    if (board.ExtractSubset(fruits, new SkiaSharp.SKRectI(400, 700, 1040, 1340)))
+        File.WriteAllBytes(Path.ChangeExtension(mockup, null) + "-board.png", Forge.Encode(fruits));
     if (board.ExtractSubset(header, new SkiaSharp.SKRectI(200, 0, 1240, 640)))
         File.WriteAllBytes(Path.ChangeExtension(mockup, null) + "-header.png", Forge.Encode(header));
     return 0;
