@@ -44,6 +44,11 @@ CHAINS = {
                       "NotoSansCJKsc-Bold-Subset.otf", "NotoSansArabic-Bold-Subset.ttf"],
 }
 
+# The Hangul face also carries kana, kanji and wide punctuation in its own weight; those come from the CJK face
+# so a Japanese or Chinese line keeps one look.
+HANGUL = set(range(0x1100, 0x1200)) | set(range(0x3130, 0x3190)) | set(range(0xAC00, 0xD7A4))
+ONLY = {"OrchardHangul-Bold.ttf": HANGUL}
+
 # Names, numbers and the odd symbol come from code, not from the table.
 EXTRA = set(range(0x20, 0x7F)) | {0xA0, 0xAB, 0xBB, 0xB7, 0xD7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D,
                                   0x2026, 0x2605}
@@ -201,6 +206,8 @@ def main():
     for out_name, (source, index, *_rest) in FONTS.items():
         font = TTFont(SYSTEM / source, fontNumber=index, lazy=True)
         coverage[out_name] = set(font.getBestCmap())
+        if out_name in ONLY:
+            coverage[out_name] &= ONLY[out_name]
         if "Thai" in out_name:
             coverage[out_name] |= THAI_FORMS
     per_file = {name: set() for name in FONTS}

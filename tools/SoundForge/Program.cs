@@ -1,16 +1,18 @@
 using System.Diagnostics;
+using SoundForge.Checks;
 using SoundForge.Effects;
+using SoundForge.Music;
 
 const string usage = """
     SoundForge — writes every sound effect and music loop of Orchard Sort.
       dotnet run --project tools/SoundForge -- --out assets/Sounds     render everything into the folder
       dotnet run --project tools/SoundForge -- --check assets/Sounds   verify the clips in the folder
     Options: --effects-only / --music-only limit what --out renders; --stems DIR also writes each music
-    part as its own WAV (for balancing the mix by ear).
+    part as its own WAV (for balancing the mix by ear); --score prints the tunes as note names.
     """;
 
 string? outDir = null, checkDir = null, stemsDir = null;
-bool effects = true, music = true;
+bool effects = true, music = true, score = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -18,6 +20,7 @@ for (int i = 0; i < args.Length; i++)
         case "--out" when i + 1 < args.Length: outDir = args[++i]; break;
         case "--check" when i + 1 < args.Length: checkDir = args[++i]; break;
         case "--stems" when i + 1 < args.Length: stemsDir = args[++i]; break;
+        case "--score": score = true; break;
         case "--effects-only": music = false; break;
         case "--music-only": effects = false; break;
         default:
@@ -25,7 +28,7 @@ for (int i = 0; i < args.Length; i++)
             return 2;
     }
 }
-if (outDir is null && checkDir is null)
+if (outDir is null && checkDir is null && !score)
 {
     Console.Error.WriteLine(usage);
     return 2;
@@ -33,6 +36,14 @@ if (outDir is null && checkDir is null)
 
 try
 {
+    if (score)
+    {
+        foreach (var (name, _, build) in MusicForge.Loops)
+        {
+            Console.WriteLine($"{name}:");
+            ScorePrinter.Print(build(), Console.Out);
+        }
+    }
     if (outDir is not null)
     {
         Directory.CreateDirectory(outDir);
@@ -45,13 +56,13 @@ try
         if (music)
         {
             Console.WriteLine("music:");
-            SoundForge.Music.MusicForge.WriteAll(outDir, Console.Out, stemsDir);
+            MusicForge.WriteAll(outDir, Console.Out, stemsDir);
         }
         Console.WriteLine($"rendered in {watch.Elapsed.TotalSeconds:0.0} s");
     }
     if (checkDir is not null)
     {
-        return SoundForge.Checks.ClipChecker.Run(checkDir, Console.Out) ? 0 : 1;
+        return ClipChecker.Run(checkDir, Console.Out) ? 0 : 1;
     }
     return 0;
 }

@@ -15,6 +15,8 @@ public static class Voices
         {
             double f = hz * ratio;
             if (f >= Synth.SampleRate * 0.45) continue;
+            // Gentle roll-off above 9 kHz: high bell partials read as sparkle up to there and as a needle beyond.
+            double level = amp / (1 + Math.Pow(f / 9000, 4));
             double w = 2 * Math.PI * f / Synth.SampleRate;
             double k = Math.Exp(-1.0 / (decay * Synth.SampleRate));
             double env = 1;
@@ -22,7 +24,7 @@ public static class Voices
             for (int i = 0; i < buffer.Length; i++)
             {
                 double a = i < attackSamples ? 0.5 - 0.5 * Math.Cos(Math.PI * i / attackSamples) : 1;
-                buffer[i] += (float)(amp * a * env * Math.Sin(w * i));
+                buffer[i] += (float)(level * a * env * Math.Sin(w * i));
                 env *= k;
                 if (env < 1e-5) break;
             }

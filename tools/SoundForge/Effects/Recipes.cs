@@ -33,7 +33,7 @@ public static class Recipes
             return (Osc.Sine(phase) + 0.2 * Osc.Sine(2 * phase)) * Env.Perc(t, 0.003, 0.03);
         });
         Synth.MixInto(dry, Voices.Wood(1400, 0.25, rng), 0);
-        return WithRoom(dry, 0.12, 0.3, 0.15);
+        return WithRoom(dry, 0.12, 0.3);
     }
 
     public static float[] FruitDownDouble(Rng rng)
@@ -61,7 +61,7 @@ public static class Recipes
             output.Add(Voices.Bell(Osc.Hz(notes[i]), 0.75 + 0.08 * i, 0.55), i * 0.065);
         output.Add(Voices.Glock(Osc.Hz(103), 0.25, 0.35), 0.26);
         output.Add(Voices.Marimba(Osc.Hz(72), 0.6, rng), 0);
-        return WithRoom(output.ToArray(), 0.22, 0.55, 0.4);
+        return WithRoom(output.ToArray(), 0.22, 0.55);
     }
 
     public static float[] BoxAppearance(Rng rng)
@@ -70,7 +70,7 @@ public static class Recipes
         output.Add(Voices.Wood(300, 0.9, rng), 0.27);
         output.Add(Voices.Marimba(Osc.Hz(67), 0.8, rng), 0.27);
         output.Add(Voices.Glock(Osc.Hz(91), 0.35, 0.3), 0.3);
-        return WithRoom(output.ToArray(), 0.18, 0.45, 0.35);
+        return WithRoom(output.ToArray(), 0.18, 0.45);
     }
 
     public static float[] GemLanding(Rng rng)
@@ -80,7 +80,7 @@ public static class Recipes
         foreach (var (at, hz, velocity) in tings)
             output.Add(Voices.Modal(hz, 0.8, [(1, 1, 0.22), (2.32, 0.4, 0.1), (4.25, 0.2, 0.05), (6.63, 0.1, 0.03)], 0.0005), at, velocity);
         output.Add(Sparkle(0.5, rng), 0.02, 0.15);
-        return WithRoom(output.ToArray(), 0.2, 0.5, 0.3);
+        return WithRoom(output.ToArray(), 0.2, 0.5);
     }
 
     public static float[] HardMode(Rng rng)
@@ -97,7 +97,7 @@ public static class Recipes
             output.Add(Brass(notes.Select(n => Osc.Hz(n)).ToArray(), gate, rng), at, velocity);
             output.Add(Timpani(notes[0] < 46 ? 73 : 82, rng), at, velocity * 0.9);
         }
-        return WithRoom(output.ToArray(), 0.25, 0.6, 0.45);
+        return WithRoom(output.ToArray(), 0.25, 0.6);
     }
 
     public static float[] ItemGet(Rng rng)
@@ -109,16 +109,17 @@ public static class Recipes
             double hz = Osc.Hz(notes[i]);
             double phase = 0;
             double hold = i == notes.Length - 1 ? 0.2 : 0.05;
+            var soften = Biquad.LowPass(6000, 0.6);
             output.Add(Synth.Render(hold + 0.25, (t, _) =>
             {
                 double vibrato = 1 + 0.006 * Env.Smooth(t, 0.05, 0.15) * Math.Sin(2 * Math.PI * 7 * t);
                 phase += hz * vibrato / Synth.SampleRate;
                 double tone = 0.6 * Osc.Triangle(phase) + 0.25 * Osc.Square(phase, hz / Synth.SampleRate, 0.25);
-                return tone * Env.Adsr(t, 0.003, 0.06, 0.5, 0.12, hold);
+                return soften.Process(tone * Env.Adsr(t, 0.003, 0.06, 0.5, 0.12, hold));
             }), i * 0.05, 0.7);
         }
         output.Add(Voices.Glock(Osc.Hz(103), 0.4, 0.25), 0.15);
-        return WithRoom(output.ToArray(), 0.15, 0.4, 0.3);
+        return WithRoom(output.ToArray(), 0.15, 0.4);
     }
 
     public static float[] MissionLanding(Rng rng)
@@ -129,7 +130,7 @@ public static class Recipes
         output.Add(Synth.Render(0.08, (t, _) => lp.Process(rng.Bipolar()) * Env.Perc(t, 0.001, 0.015)), 0, 0.8);
         output.Add(Voices.Bell(Osc.Hz(84), 0.8, 0.28), 0.06);
         output.Add(Voices.Bell(Osc.Hz(91), 0.9, 0.32), 0.15);
-        return WithRoom(output.ToArray(), 0.18, 0.45, 0.35);
+        return WithRoom(output.ToArray(), 0.18, 0.45);
     }
 
     public static float[] MoneyLanding(Rng rng)
@@ -137,7 +138,7 @@ public static class Recipes
         var output = new Mix();
         double[] at = [0, 0.045, 0.1, 0.165];
         for (int i = 0; i < at.Length; i++) output.Add(Coin(rng.Range(2300, 3100), rng), at[i], 1 - 0.15 * i);
-        return WithRoom(output.ToArray(), 0.12, 0.35, 0.3);
+        return WithRoom(output.ToArray(), 0.12, 0.35);
     }
 
     public static float[] MoneyAppear(Rng rng)
@@ -148,7 +149,7 @@ public static class Recipes
             double at = 0.06 + i * 0.055 + rng.Range(-0.015, 0.015);
             output.Add(Coin(rng.Range(2200, 3400), rng), at, (1 - i / 16.0) * rng.Range(0.6, 1.0));
         }
-        return WithRoom(output.ToArray(), 0.15, 0.45, 0.3);
+        return WithRoom(output.ToArray(), 0.15, 0.45);
     }
 
     public static float[] PopupOpen(Rng rng)
@@ -160,7 +161,7 @@ public static class Recipes
             phase += (420 * Math.Pow(2, Math.Min(t / 0.06, 1))) / Synth.SampleRate;
             return Osc.Sine(phase) * Env.Perc(t, 0.004, 0.04);
         }), 0.1, 0.8);
-        return WithRoom(output.ToArray(), 0.12, 0.35, 0.3);
+        return WithRoom(output.ToArray(), 0.12, 0.35);
     }
 
     public static float[] QuestionBall(Rng rng)
@@ -170,7 +171,7 @@ public static class Recipes
         for (int i = 0; i < notes.Length; i++)
             output.Add(Voices.Glock(Osc.Hz(notes[i]), 0.55 + 0.06 * i, 0.3), i * 0.032);
         output.Add(Sparkle(0.7, rng), 0.05, 0.25);
-        return WithRoom(output.ToArray(), 0.25, 0.55, 0.35);
+        return WithRoom(output.ToArray(), 0.25, 0.55);
     }
 
     public static float[] ResultStarLanding(Rng rng)
@@ -180,7 +181,7 @@ public static class Recipes
         output.Add(Voices.Glock(Osc.Hz(88), 0.7, 0.4), 0.005);
         output.Add(Voices.Glock(Osc.Hz(95), 0.5, 0.4), 0.005);
         output.Add(Sparkle(0.5, rng), 0.01, 0.3);
-        return WithRoom(output.ToArray(), 0.2, 0.5, 0.3);
+        return WithRoom(output.ToArray(), 0.2, 0.5);
     }
 
     public static float[] ResultPopup(Rng rng)
@@ -193,7 +194,7 @@ public static class Recipes
             output.Add(Voices.Bell(Osc.Hz(chord[i] + 12), 0.35, 0.6), i * 0.035);
         }
         output.Add(Voices.Pad([Osc.Hz(60), Osc.Hz(64), Osc.Hz(67)], 0.3, 0.35, 2200, rng), 0);
-        return WithRoom(output.ToArray(), 0.25, 0.6, 0.4);
+        return WithRoom(output.ToArray(), 0.25, 0.6);
     }
 
     public static float[] Success(Rng rng)
@@ -210,7 +211,7 @@ public static class Recipes
         output.Add(Voices.Bass(Osc.Hz(36), 0.6, 0.7), 0.5);
         output.Add(Voices.Kick(0.8), 0.5);
         output.Add(Sparkle(0.9, rng), 0.5, 0.2);
-        return WithRoom(output.ToArray(), 0.22, 0.6, 0.4);
+        return WithRoom(output.ToArray(), 0.22, 0.6);
     }
 
     public static float[] TreeGrow(Rng rng)
@@ -225,7 +226,7 @@ public static class Recipes
             phase += (220 * Math.Pow(2, t / 0.9 * 1.5)) / Synth.SampleRate;
             return Osc.Sine(phase) * Env.Adsr(t, 0.3, 0.5, 1, 0.2, 0.75) * 0.18;
         }), 0);
-        return WithRoom(output.ToArray(), 0.18, 0.5, 0.35);
+        return WithRoom(output.ToArray(), 0.18, 0.5);
     }
 
     public static float[] TreeGrowComplete(Rng rng)
@@ -235,7 +236,7 @@ public static class Recipes
         for (int i = 0; i < notes.Length; i++) output.Add(Voices.Glock(Osc.Hz(notes[i]), 0.7, 0.5), i * 0.06);
         output.Add(Voices.Pad([Osc.Hz(65), Osc.Hz(69), Osc.Hz(72)], 0.4, 0.3, 2500, rng), 0);
         output.Add(Rustle(0.6, rng), 0, 0.5);
-        return WithRoom(output.ToArray(), 0.25, 0.6, 0.4);
+        return WithRoom(output.ToArray(), 0.25, 0.6);
     }
 
     public static float[] WaterPot(Rng rng)
@@ -267,16 +268,16 @@ public static class Recipes
             }), nextBubble, rng.Range(0.2, 0.55));
             nextBubble += rng.Range(0.015, 0.07);
         }
-        return WithRoom(output.ToArray(), 0.15, 0.35, 0.3);
+        return WithRoom(output.ToArray(), 0.15, 0.35);
     }
 
     /// <summary>
     /// Adds a short room so effects sit in the same space as the music. The clip grows by a generous tail which
     /// the forge trims where it has faded away.
     /// </summary>
-    private static float[] WithRoom(float[] dry, double wet, double roomSize, double tailSeconds)
+    private static float[] WithRoom(float[] dry, double wet, double roomSize)
     {
-        var padded = new float[dry.Length + Synth.Samples(tailSeconds + 1.0)];
+        var padded = new float[dry.Length + Synth.Samples(1.5)];
         Array.Copy(dry, padded, dry.Length);
         var reverb = Reverb.Wet(padded, roomSize, 0.5);
         for (int i = 0; i < padded.Length; i++) padded[i] += (float)(reverb[i] * wet);
@@ -368,12 +369,14 @@ public static class Recipes
     private static float[] Lead(double hz, double gate)
     {
         double phase = 0;
+        // The pulse's upper harmonics turn shrill on small speakers; the tune only needs the first few.
+        var soften = Biquad.LowPass(5000, 0.6);
         return Synth.Render(gate + 0.2, (t, _) =>
         {
             double vibrato = 1 + 0.007 * Env.Smooth(t, 0.12, 0.3) * Math.Sin(2 * Math.PI * 6 * t);
             phase += hz * vibrato / Synth.SampleRate;
             double tone = 0.55 * Osc.Triangle(phase) + 0.3 * Osc.Square(phase, hz / Synth.SampleRate, 0.3);
-            return tone * Env.Adsr(t, 0.004, 0.1, 0.6, 0.15, gate);
+            return soften.Process(tone * Env.Adsr(t, 0.004, 0.1, 0.6, 0.15, gate));
         });
     }
 }

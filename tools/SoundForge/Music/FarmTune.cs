@@ -5,7 +5,8 @@ namespace SoundForge.Music;
 
 /// <summary>
 /// The farm's music: a relaxed G major waltz. A flute carries the tune over nylon-string oom-pa-pa and a soft
-/// string pad; the glockenspiel takes the second section, birds call now and then. Form A B A' C of eight bars.
+/// string pad; the glockenspiel takes the second section, birds call now and then. Form A B A' C B' D of eight
+/// bars, about a minute and three quarters before it repeats; D ends on D7 and leads back into the top of A.
 /// </summary>
 public static class FarmTune
 {
@@ -18,13 +19,14 @@ public static class FarmTune
         Chord[] a = [Major(55), Major(48), Major(55), Major(50), Minor(52), Major(48), Minor7(57), Dominant7(50)];
         Chord[] b = [Major(48), Major(50), Minor(59), Minor(52), Minor7(57), Major(50), Major(55), Sus4(55)];
         Chord[] c = [Minor(52), Minor(59), Major7(48), Major(55), Minor7(57), Minor(52), Major(48), Dominant7(50)];
-        Chord[][] form = [a, b, a, c];
+        Chord[] d = [Minor7(57), Major(50), Minor7(59), Minor(52), Major(48), Major(55), Minor7(57), Dominant7(50)];
+        Chord[][] form = [a, b, a, c, b, d];
         Chord[] chords = form.SelectMany(s => s).ToArray();
 
         var flute = Band.Flute(-0.05, 0.36, 0.4);
         var glock = Band.Glock(0.35, 0.8, 0.45);
         var guitar = Band.Pluck(-0.3, 1.4, 0.25, 1.6, 0.3);
-        var pad = Band.Pad(0.1, 0.14, 0.6, 1100);
+        var pad = Band.Pad(0.1, 0.18, 0.6, 1100);
         var bass = Band.Bass(0.22, 0.05);
         var kick = Band.Kick(0.3);
         var shaker = Band.Shaker(0.35, 0.9);
@@ -42,10 +44,11 @@ public static class FarmTune
                 pad.Add(at, BeatsPerBar, tone, section is 1 or 3 ? 0.8 : 0.6);
             bass.Add(at, 2.6, chord.BassFrom(38), 0.85);
 
-            // Nylon guitar: bass note on one, the chord on two and three; in B it rolls in eighths instead.
+            // Nylon guitar: bass note on one, the chord on two and three; in the B sections and in D it rolls
+            // in eighths instead.
             int[] tones = chord.VoicingFrom(55);
             guitar.Add(at, 1, chord.BassFrom(45), 0.8);
-            if (section == 1)
+            if (section is 1 or 4 or 5)
             {
                 int[] order = [1, 2, 0, 2, 1, 2];
                 for (int e = 1; e < 6; e++) guitar.Add(at + e * 0.5, 0.5, tones[order[e]] + (e == 3 ? 12 : 0), e % 2 == 0 ? 0.6 : 0.45);
@@ -59,12 +62,12 @@ public static class FarmTune
 
             shaker.Add(at + 1, 0.5, 0, 0.35);
             shaker.Add(at + 2, 0.5, 0, 0.35);
-            if (section is 1 or 3)
+            if (section is 1 or 3 or 4)
             {
                 kick.Add(at, 1, 0, 0.7);
                 shaker.Add(at + 2.5, 0.5, 0, 0.25);
             }
-            if (section == 2)
+            if (section is 2 or 5)
             {
                 // A lazy clip-clop, as if a pony cart passes the orchard.
                 wood.Add(at, 0.5, 72, 0.55);
@@ -73,7 +76,7 @@ public static class FarmTune
             }
         }
         // Birds: a few calls, never on the same beat twice, never in a pattern the ear can count.
-        foreach (var (bar, beat, pitch) in (ReadOnlySpan<(int, double, int)>)[(2, 1.5, 0), (5, 2.2, 1), (13, 0.7, 2), (19, 1.9, 0), (27, 1.1, 1), (30, 2.4, 2)])
+        foreach (var (bar, beat, pitch) in (ReadOnlySpan<(int, double, int)>)[(2, 1.5, 0), (5, 2.2, 1), (13, 0.7, 2), (19, 1.9, 0), (27, 1.1, 1), (30, 2.4, 2), (37, 0.9, 1), (44, 1.6, 0)])
             birds.Add(bar * BeatsPerBar + beat, 1, pitch, rng.Range(0.6, 1));
 
         foreach (var part in new[] { flute, glock, guitar, pad, bass, shaker, wood })
@@ -125,8 +128,26 @@ public static class FarmTune
         Place(flute, fourth, 24, 0.7);
         foreach (int i in (ReadOnlySpan<int>)[1, 3, 6])
             glock.Add((24 + i) * BeatsPerBar + 1.5, 1, fourth[i].Notes[^1].Midi + 12, 0.45);
+
+        // B': the flute sings a new tune over the B changes, the glockenspiel doubling it softly above.
+        var fifth = new MelodyBar[8];
+        double[][] singing = [[2, 1], [1, 0.5, 0.5, 1], [1.5, 0.5, 1], [3], [2, 1], [1, 1, 1], [1, 0.5, 0.5, 1], [3]];
+        fifth[0] = writer.Bar(chords[32], singing[0]);
+        for (int i = 1; i < 8; i++) fifth[i] = writer.Bar(chords[32 + i], singing[i], i == 4 ? fifth[0].Shape : null);
+        Place(flute, fifth, 32, 0.75);
+        for (int i = 0; i < 8; i++)
+            foreach (var (at, beats, midi) in fifth[i].Notes)
+                glock.Add((32 + i) * BeatsPerBar + at, beats, midi + 12, 0.25);
+
+        // D: the glockenspiel alone, in a music-box lilt, while the guitar rolls underneath.
+        var sixth = new MelodyBar[8];
+        double[][] musicBox = [[1, 0.5, 0.5, 1], [1.5, 0.5, 1], [1, 1, 1], [3], [1, 0.5, 0.5, 1], [1.5, 0.5, 1], [1, 1, 1], [2, -1]];
+        sixth[0] = glockWriter.Bar(chords[40], musicBox[0]);
+        for (int i = 1; i < 8; i++) sixth[i] = glockWriter.Bar(chords[40 + i], musicBox[i], i == 4 ? sixth[0].Shape : null);
+        Place(glock, sixth, 40, 0.6);
+
         // Pickup into the top of the loop.
-        flute.Add(31 * BeatsPerBar + 2, 1, 81, 0.6);
+        flute.Add(47 * BeatsPerBar + 2, 1, 81, 0.6);
     }
 
     private static void Place(Part part, MelodyBar[] bars, int firstBar, double velocity)

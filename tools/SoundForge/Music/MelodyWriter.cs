@@ -61,6 +61,7 @@ public sealed class MelodyWriter
                 double r = m_rng.NextDouble();
                 int step = r < 0.68 ? m_direction : r < 0.85 ? -m_direction : 2 * m_direction;
                 midi = FromSteps(m_last, step);
+                if (midi < m_low || midi > m_high) midi = FromSteps(m_last, -step);
             }
             if (midi >= m_high - 1) m_direction = -1;
             if (midi <= m_low + 1) m_direction = 1;

@@ -7,11 +7,10 @@ namespace SoundForge.Music;
 public static class MusicForge
 {
     /// <summary>
-    /// The game plays music at half volume under effects levelled around -20 dBFS; -18 dBFS RMS in the file
-    /// (-24 in play) keeps it a step beneath them. Struck instruments have a high crest factor, so the -1 dBFS
-    /// peak ceiling may stop a loop a little short of this; quieter is the right side to miss on.
+    /// The game plays music at half volume, so -21 dBFS RMS in the file is -27 in play: about 6 dB under the
+    /// quieter frequent effects (a fruit lifted, a popup opening), which keeps every tap audible over the tune.
     /// </summary>
-    public const double TargetRmsDb = -18;
+    public const double TargetRmsDb = -21;
 
     /// <summary>Vorbis quality 4 (about 128 kbit/s stereo): transparent for soft synth music at a modest size.</summary>
     public const double Quality = 4;
@@ -28,7 +27,6 @@ public static class MusicForge
         {
             var (name, _, build) = Loops[index];
             Song song = build();
-            if (Environment.GetEnvironmentVariable("SF_SCORE") is not null) ScoreDump.Print(song);
             var loop = LoopRenderer.Render(song, 0xA110C0DEUL + (ulong)index * 104729);
             var (left, right) = (loop.Left, loop.Right);
             double rms = Math.Sqrt((Math.Pow(Synth.Rms(left), 2) + Math.Pow(Synth.Rms(right), 2)) / 2);
@@ -62,19 +60,6 @@ public static class MusicForge
             }
             log.WriteLine($"  {name + ".ogg",-24} {song.Seconds,5:0.0} s  {song.Bars} bars of {song.BeatsPerBar} at {song.Bpm} BPM  " +
                 $"peak {Synth.Db(peak * gain),5:0.0} dBFS  rms {Synth.Db(rms * gain),5:0.0} dBFS  {new FileInfo(ogg).Length / 1024.0,6:0} KiB");
-        }
-    }
-}
-public static class ScoreDump
-{
-    public static void Print(Song song)
-    {
-        string[] names = ["C", "C#", "D", "Eb", "E", "F", "F#", "G", "Ab", "A", "Bb", "B"];
-        foreach (var part in song.Parts.Where(p => p.Name is "marimba" or "bell" or "flute" or "glock"))
-        {
-            Console.WriteLine(part.Name);
-            foreach (var g in part.Notes.GroupBy(n => (int)Math.Floor((n.Beat + 0.05) / song.BeatsPerBar)))
-                Console.WriteLine($"  {g.Key,2}: " + string.Join(" ", g.Select(n => $"{names[n.Midi % 12]}{n.Midi / 12 - 1}/{n.Beats}")));
         }
     }
 }

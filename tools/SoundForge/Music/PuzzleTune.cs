@@ -5,7 +5,8 @@ namespace SoundForge.Music;
 
 /// <summary>
 /// The puzzle's music: light and cheerful in F major at an easy walking tempo, sitting behind the fruit sounds.
-/// Form A B A' C, eight bars each; the last chord of C leads back into the first of A, which is where it loops.
+/// Form A B A' C B' D, eight bars each, nearly two minutes before it repeats; D ends on the dominant and leads
+/// back into the top of A, which is where it loops.
 /// </summary>
 public static class PuzzleTune
 {
@@ -18,7 +19,8 @@ public static class PuzzleTune
         Chord[] a = [Major(53), Minor(50), Major(46), Major(48), Major(53), Minor(50), Minor7(55), Dominant7(48)];
         Chord[] b = [Major7(46), Major(48), Minor(57), Minor(50), Minor7(55), Major(48), Major(53), Add9(53)];
         Chord[] c = [Minor(50), Minor(57), Major(46), Major(53), Minor7(55), Minor7(57), Major(46), Sus4(48)];
-        Chord[][] form = [a, b, a, c];
+        Chord[] d = [Minor7(55), Major(48), Minor7(57), Minor(50), Major(46), Major(48), Major7(46), Dominant7(48)];
+        Chord[][] form = [a, b, a, c, b, d];
         Chord[] chords = form.SelectMany(s => s).ToArray();
 
         var marimba = Band.Marimba(0.05, 0.55, 0.3);
@@ -37,9 +39,11 @@ public static class PuzzleTune
             double at = bar * BeatsPerBar;
             Chord chord = chords[bar];
 
-            // Pad: whole-bar chord, thinner in the A sections so the tune has room.
+            bool full = section is 1 or 2 or 4;
+
+            // Pad: whole-bar chord, thinner where the marimba carries the hook so the tune has room.
             foreach (int tone in chord.VoicingFrom(53).Take(3))
-                pad.Add(at, BeatsPerBar, tone, section is 1 or 3 ? 0.8 : 0.55);
+                pad.Add(at, BeatsPerBar, tone, section is 1 or 3 or 4 ? 0.8 : 0.55);
 
             // Bass: root, push, fifth, and on the last beat either the root again or a step toward the next bar.
             int root = chord.BassFrom(36);
@@ -51,11 +55,16 @@ public static class PuzzleTune
 
             WritePluck(pluck, chord, at, section, bar);
 
+            // The groove fills in over the form and thins out for the bridge, so an hour of loops has some
+            // rise and fall instead of one unchanging tick.
             kick.Add(at, 1, 0, 0.9);
-            if (section != 3 || bar % 2 == 1) kick.Add(at + 2, 1, 0, 0.7);
+            if (full) kick.Add(at + 2, 1, 0, 0.7);
             for (int e = 0; e < 8; e++)
-                shaker.Add(at + e * 0.5, 0.5, 0, e % 2 == 1 ? 0.55 : 0.3);
-            if (section is 1 or 2)
+            {
+                bool offBeat = e % 2 == 1;
+                if (offBeat || full) shaker.Add(at + e * 0.5, 0.5, 0, offBeat ? 0.55 : 0.3);
+            }
+            if (full)
             {
                 wood.Add(at + 1, 0.5, 76, 0.6);
                 wood.Add(at + 3, 0.5, 76, 0.6);
@@ -116,15 +125,33 @@ public static class PuzzleTune
         third[7] = writer.Bar(chords[23], fullCadence);
         Place(marimba, third, 16, 0.85);
 
-        // C: the bell takes the tune, sparse and high, and the marimba rests until the lead-in.
+        // C: the bell takes the tune, sparse and high, and the marimba rests.
         var bridge = new MelodyBar[8];
         var bellWriter = new MelodyWriter(s_major, 74, 91, 2, rng);
         double[][] sparse = [[2, 2], [3, -1], [1, 1, 2], [4], [2, 2], [3, -1], [1, 1, 1, 1], [2, -2]];
         for (int i = 0; i < 8; i++) bridge[i] = bellWriter.Bar(chords[24 + i], sparse[i]);
         Place(bell, bridge, 24, 0.75);
+
+        // B': the B changes with a new, busier tune; the bell doubles it an octave up, softly, for shine.
+        var fifth = new MelodyBar[8];
+        double[][] busy = [[1, 0.5, 0.5, 2], [1, 1, 1, 1], [0.5, 0.5, 1, 2], [3, -1], [1, 0.5, 0.5, 2], [1, 1, 2], [0.5, 0.5, 0.5, 0.5, 2], [4]];
+        fifth[0] = writer.Bar(chords[32], busy[0]);
+        for (int i = 1; i < 8; i++) fifth[i] = writer.Bar(chords[32 + i], busy[i], i == 4 ? fifth[0].Shape : null);
+        Place(marimba, fifth, 32, 0.8);
+        for (int i = 0; i < 8; i++)
+            foreach (var (at, beats, midi) in fifth[i].Notes)
+                if (midi + 12 <= 96) bell.Add((32 + i) * BeatsPerBar + at, beats, midi + 12, 0.28);
+
+        // D: a lilting tune over a new progression that climbs to the dominant and hands back to the top.
+        var sixth = new MelodyBar[8];
+        double[][] lilting = [[1.5, 0.5, 1, 1], [2, 1, 1], [1.5, 0.5, 2], [4], [1.5, 0.5, 1, 1], [1, 1, 2], [1, 1, 1, 1], [2, -2]];
+        sixth[0] = writer.Bar(chords[40], lilting[0]);
+        for (int i = 1; i < 8; i++) sixth[i] = writer.Bar(chords[40 + i], lilting[i], i == 4 ? sixth[0].Shape : null);
+        Place(marimba, sixth, 40, 0.8);
+
         // Pickup into the top of the loop.
-        marimba.Add(31 * BeatsPerBar + 3, 0.5, 77, 0.6);
-        marimba.Add(31 * BeatsPerBar + 3.5, 0.5, 79, 0.7);
+        marimba.Add(47 * BeatsPerBar + 3, 0.5, 77, 0.6);
+        marimba.Add(47 * BeatsPerBar + 3.5, 0.5, 79, 0.7);
     }
 
     private static void Place(Part part, MelodyBar[] bars, int firstBar, double velocity)
@@ -145,7 +172,11 @@ public static class PuzzleTune
                 int[] order = [0, 1, 2, 3, 2, 1, 2, 1];
                 for (int e = 0; e < 8; e++) pluck.Add(at + e * 0.5, 0.5, ladder[order[e]], e % 2 == 0 ? 0.7 : 0.5);
                 break;
-            case 1:
+            case 4:
+                int[] rolling = [0, 2, 1, 3, 0, 2, 1, 3];
+                for (int e = 0; e < 8; e++) pluck.Add(at + e * 0.5, 0.5, ladder[rolling[e]], e % 2 == 0 ? 0.65 : 0.5);
+                break;
+            case 1 or 5:
                 // Syncopated: off-beat dyads.
                 foreach (double beat in (ReadOnlySpan<double>)[0.5, 1.5, 2, 3.5])
                 {
