@@ -1,7 +1,7 @@
 using System.Text.Json;
 using OrchardSort.Engine;
 
-namespace OrchardSort.Tests.Services;
+namespace OrchardSort.Game.Tests.Services;
 
 public sealed class AnalyticsTests
 {

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using OrchardSort.Engine;
 
-namespace OrchardSort.Tests.Services;
+namespace OrchardSort.Game.Tests.Services;
 
 public sealed class GameServiceTests
 {
