@@ -83,7 +83,9 @@ public sealed class GameServiceTests
     [Fact]
     public void Scores_are_dropped_before_sign_in_and_kept_best_first_after_it()
     {
-        var (rig, services) = Start(new GameSettings { PlayerName = "Ann" });
+        var settings = new GameSettings { PlayerName = "Ann" };
+        settings.LeaderboardIds[GameServiceManager.LeaderboardStage] = "CgkStage";
+        var (rig, services) = Start(settings);
         using var _ = rig;
         services.ReportLeaderboard(40, GameServiceManager.LeaderboardStage);
         SignIn(rig, services);
@@ -92,13 +94,14 @@ public sealed class GameServiceTests
         services.ReportAchievemnet(GameServiceManager.AchievementName(10));
 
         var store = new LocalProfileStore(rig.DataDir); // read back from the file
-        Assert.Equal(new[] { ("Ann", 12L) }, store.Top(GameServiceManager.LeaderboardStage, 10));
-        Assert.Equal(1, store.Rank(GameServiceManager.LeaderboardStage, "Ann"));
+        Assert.Equal(new[] { ("Ann", 12L) }, store.Top("CgkStage", 10)); // kept under the configured identifier
+        Assert.Equal(1, store.Rank("CgkStage", "Ann"));
         Assert.Contains("achievement_level_complete_10", store.Achievements.Keys);
 
         services.ShowLeaderboard(GameServiceManager.LeaderboardStage);
         var overlay = GameServiceOverlay.Current!;
         Assert.True(overlay.IsShowing);
+        Assert.Equal("stage ranking", overlay.Title);
         Assert.Contains("1. Ann   12", overlay.Scores);
         Assert.Equal("Ann: rank 1", overlay.RankLine);
         Assert.StartsWith("Achievements: 1 of 69", overlay.AchievementsLine);

@@ -89,6 +89,9 @@ public sealed class TranslateManager
 
     public string GetTranslateText(string? key) => Lookup(dic_language, key);
 
+    /// <summary>Whether the current language has the key, for texts that can fall back on another one.</summary>
+    public bool HasKey(string? key) => !string.IsNullOrEmpty(key) && dic_language != null && dic_language.ContainsKey(key);
+
     public string GetTranslateText(string? key, LANGUAGE_TYPE type) =>
         Lookup(dicTotalLanguege.TryGetValue(type, out var dic) ? dic : null, key);
 
