@@ -158,6 +158,8 @@ public sealed class GameServiceTests
         Assert.True(File.Exists(shorter + ".resolved"));
         Assert.True(File.Exists(Path.Combine(folder, "saveFile.sync-conflict-2.json.damaged")));
         Assert.Equal("unrelated", File.ReadAllText(Path.Combine(folder, "saveFileOther.json")));
+        Assert.True(rig.Logged("kept saveFile (conflicted copy 2026-12-24).json"));
+        Assert.True(rig.Lines.Exists(l => l.Level == Log.Level.Error && l.Line.Contains("saveFile.sync-conflict-2.json is damaged", StringComparison.Ordinal)));
     }
 
     [Fact]
