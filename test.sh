@@ -26,8 +26,8 @@ dotnet test OrchardSort.slnx -c Release --no-build --logger "console;verbosity=n
 status=${PIPESTATUS[0]}
 set -e
 # One closing line over every test project, for whoever reads the end of the log.
-passed=$(grep -Eo 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
-failed=$(grep -Eo 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+passed=$( (grep -Eo 'Passed: +[0-9]+' "$log" || true) | awk '{s+=$2} END {print s+0}')
+failed=$( (grep -Eo 'Failed: +[0-9]+' "$log" || true) | awk '{s+=$2} END {print s+0}')
 echo "$passed passed, $failed failed"
 rm -f "$log"
 exit "$status"

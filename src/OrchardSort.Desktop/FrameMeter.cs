@@ -12,6 +12,8 @@ internal sealed class FrameMeter
     private readonly int _frames;
     private readonly double[] _update;
     private readonly double[] _draw;
+    private readonly double[] _interval;
+    private long _lastFrameStart;
     private long _allocStart;
     private long _allocEnd;
     private long _maxDrawCalls;
@@ -29,6 +31,7 @@ internal sealed class FrameMeter
         _frames = frames;
         _update = new double[frames];
         _draw = new double[frames];
+        _interval = new double[frames];
     }
 
     public bool Done => _seen >= _warmup + _frames;
@@ -43,6 +46,9 @@ internal sealed class FrameMeter
             _gen0Start = GC.CollectionCount(0);
         }
         _t0 = Stopwatch.GetTimestamp();
+        if (Index >= 0 && Index < _frames && _lastFrameStart != 0)
+            _interval[Index] = Stopwatch.GetElapsedTime(_lastFrameStart, _t0).TotalMilliseconds;
+        _lastFrameStart = _t0;
         _a0 = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -82,8 +88,12 @@ internal sealed class FrameMeter
         }
         var (um, ux) = Stats(_update);
         var (dm, dx) = Stats(_draw);
+        var (im, ix) = Stats(_interval);
+        var total = 0.0;
+        foreach (var v in _interval) total += v;
         var bytes = (double)(_allocEnd - _allocStart) / _frames;
-        return $"measure: {_frames} frames after {_warmup} warm-up; update median {um:F3} ms, max {ux:F3} ms; " +
+        return $"measure: {_frames} frames after {_warmup} warm-up; {1000.0 * _frames / total:F1} frames per second " +
+               $"(frame interval median {im:F2} ms, max {ix:F2} ms); update median {um:F3} ms, max {ux:F3} ms; " +
                $"draw median {dm:F3} ms, max {dx:F3} ms; allocated {bytes:F1} bytes/frame on the frame thread (game update {(double)_allocUpdate / _frames:F1}, draw {(double)_allocDraw / _frames:F1}); gen0 collections {GC.CollectionCount(0) - _gen0Start}; " +
                $"draw calls avg {(double)_sumDrawCalls / _frames:F1}, max {_maxDrawCalls}";
     }

@@ -15,6 +15,7 @@ public static class ContactSheet
 
     public static SKBitmap Build(IReadOnlyList<Picture> pictures, IReadOnlyList<SKBitmap> bitmaps)
     {
+        var index = pictures.Select((p, i) => (p.Path, i)).ToDictionary(x => x.Path, x => x.i);
         var groups = pictures.Select((p, i) => (p, i)).GroupBy(x => x.p.Group).ToList();
         int height = Margin;
         foreach (var g in groups) height += HeaderH + (g.Count() + Columns - 1) / Columns * CellH + 8;
@@ -44,8 +45,16 @@ public static class ContactSheet
                 var bmp = bitmaps[i];
                 float s = Math.Min((Thumb - 6f) / bmp.Width, (Thumb - 6f) / bmp.Height);
                 float w = bmp.Width * s, h = bmp.Height * s;
+                var dest = new SKRect(box.MidX - w / 2, box.MidY - h / 2, box.MidX + w / 2, box.MidY + h / 2);
+                if (p.Underlay != null && index.TryGetValue(p.Underlay, out int under))
+                {
+                    // Layers are shown on the picture they ride on, faded, so they are judged in place.
+                    using var underImage = SKImage.FromBitmap(bitmaps[under]);
+                    using var fade = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(Ink.Alpha(SKColors.White, 0.35f), SKBlendMode.SrcATop) };
+                    c.DrawImage(underImage, dest, sampling, fade);
+                }
                 using var image = SKImage.FromBitmap(bmp);
-                c.DrawImage(image, new SKRect(box.MidX - w / 2, box.MidY - h / 2, box.MidX + w / 2, box.MidY + h / 2), sampling);
+                c.DrawImage(image, dest, sampling);
                 string label = p.Path[(p.Path.IndexOf('/') + 1)..];
                 while (labelFont.MeasureText(label) > CellW - 4 && label.Length > 4) label = "…" + label[2..];
                 c.DrawText(label, x + CellW / 2f, top + Thumb + 13, SKTextAlign.Center, labelFont, ink);

@@ -8,7 +8,7 @@ namespace ArtForge;
 /// </summary>
 public static class Faces
 {
-    public enum Eyes { Open, Blink, LookLeft, LookRight, Big, Wink, Sleepy, Closed, Sparkle, Happy, Star, Squeeze, HeartEyes }
+    public enum Eyes { Open, Blink, LookLeft, LookRight, Big, Wink, Closed, Sparkle, Happy, Star, Squeeze, HeartEyes }
 
     public enum Mouth { Smile, OpenSmile, Tongue, Grin, Small, O, Kiss, Laugh }
 
@@ -19,7 +19,7 @@ public static class Faces
     [
         [new(Eyes.Open, Mouth.Smile), new(Eyes.Blink, Mouth.Smile), new(Eyes.LookLeft, Mouth.Smile), new(Eyes.LookRight, Mouth.Smile)],
         [new(Eyes.Big, Mouth.OpenSmile), new(Eyes.Blink, Mouth.OpenSmile), new(Eyes.Wink, Mouth.Tongue), new(Eyes.Big, Mouth.Grin)],
-        [new(Eyes.Sleepy, Mouth.Small), new(Eyes.Closed, Mouth.Small), new(Eyes.Sleepy, Mouth.O), new(Eyes.Sleepy, Mouth.Smile)],
+        [new(Eyes.Happy, Mouth.Small), new(Eyes.Closed, Mouth.Small), new(Eyes.Happy, Mouth.O), new(Eyes.LookRight, Mouth.Small)],
         [new(Eyes.Sparkle, Mouth.Smile), new(Eyes.Blink, Mouth.Smile), new(Eyes.Sparkle, Mouth.Kiss), new(Eyes.Sparkle, Mouth.OpenSmile)],
     ];
 
@@ -92,18 +92,6 @@ public static class Faces
                 arc.MoveTo(x - 4.5f, y - 0.5f);
                 arc.QuadTo(x, y + 4.5f, x + 4.5f, y - 0.5f);
                 c.DrawPath(arc, line);
-                break;
-            }
-            case Eyes.Sleepy:
-            {
-                c.Save();
-                using var clip = new SKPath();
-                clip.AddRect(new SKRect(x - 6, y - 0.5f, x + 6, y + 6));
-                c.ClipPath(clip, antialias: true);
-                c.DrawOval(new SKRect(x - 3.8f, y - 4.6f, x + 3.8f, y + 4.6f), ink);
-                c.Restore();
-                c.DrawLine(x - 4.6f, y - 0.5f, x + 4.6f, y - 0.5f, line);
-                c.DrawCircle(x - 1.2f, y + 1.2f, 1f, white);
                 break;
             }
             case Eyes.Star:

@@ -44,6 +44,7 @@ public static class FarmArt
         cat.Add("farm/harvest_light", 220, 220, "golden light behind a field's money button when the harvest is ready", c => Ui.Rays(c, 110, 110, 110, Ink.Alpha(Ink.Hex("#FFE27A"), 0.8f), 12));
         cat.Add("farm/sparkle", 48, 48, "sparkle of a growing tree", c => { Kit.Sparkle(c, 24, 24, 22, Ink.Hex("#FFF3A0")); Kit.Sparkle(c, 24, 24, 12, SKColors.White); });
         cat.Add(new Picture("farm/sign", 220, 70, "9-slice wooden sign for a field's name and the farm title", Sign) { Border = [34, 30, 34, 30] });
+        cat.Add("lobby/plant_pot", 160, 200, "the lobby's potted fruit tree", PlantPot);
         for (int k = 0; k < 2; k++)
         {
             bool up = k == 0;
@@ -243,6 +244,16 @@ public static class FarmArt
             Kit.Sparkle(c, 60, 50, 10, SKColors.White);
             Kit.Sparkle(c, 124, 36, 8, SKColors.White);
         }
+    }
+
+    private static void PlantPot(SKCanvas c)
+    {
+        Tree(c, 80, 130, 1.9f, Ink.Hex("#5FB843"), 0);
+        using var pot = new SKPath();
+        pot.MoveTo(36, 130); pot.LineTo(124, 130); pot.LineTo(112, 194); pot.LineTo(48, 194); pot.Close();
+        Kit.Body(c, pot, Ink.Hex("#E0824A"), 3, Ink.Hex("#7A3A18"), 0.35f, 0.3f);
+        using var rim = Kit.Round(28, 120, 104, 22, 8);
+        Kit.Body(c, rim, Ink.Hex("#EE955A"), 3, Ink.Hex("#7A3A18"), 0.5f, 0.2f);
     }
 
     private static void FarmBackdrop(SKCanvas c)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using SkiaSharp;
 
@@ -28,19 +29,32 @@ public static class Forge
 
     public static string FilePath(string outDir, Picture p) => Path.Combine(outDir, p.Path.Replace('/', Path.DirectorySeparatorChar) + ".png");
 
-    /// <summary>Borders and pivots, keyed by logical path; pixel values are in PNG pixels.</summary>
+    /// <summary>Borders and pivots, keyed by logical path, one entry a line; pixel values are in PNG pixels.</summary>
     public static string Meta(IEnumerable<Picture> pictures)
     {
-        var meta = new SortedDictionary<string, Dictionary<string, float[]>>(StringComparer.Ordinal);
-        foreach (var p in pictures)
+        var lines = new List<string>();
+        foreach (var p in pictures.OrderBy(p => p.Path, StringComparer.Ordinal))
         {
             if (p.Border == null && p.Pivot == null) continue;
-            var entry = new Dictionary<string, float[]>();
-            if (p.Border != null) entry["border"] = p.Border.Select(v => MathF.Round(v * Catalogue.Scale)).ToArray();
-            if (p.Pivot != null) entry["pivot"] = p.Pivot.Select(v => MathF.Round(v, 4)).ToArray();
-            meta[p.Path] = entry;
+            var fields = new List<string>();
+            if (p.Border != null) fields.Add($"\"border\": [{string.Join(", ", p.Border.Select(v => MathF.Round(v * Catalogue.Scale).ToString(CultureInfo.InvariantCulture)))}]");
+            if (p.Pivot != null) fields.Add($"\"pivot\": [{string.Join(", ", p.Pivot.Select(v => MathF.Round(v, 4).ToString(CultureInfo.InvariantCulture)))}]");
+            lines.Add($"  {JsonSerializer.Serialize(p.Path)}: {{ {string.Join(", ", fields)} }}");
         }
-        return JsonSerializer.Serialize(meta, new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        return "{\n" + string.Join(",\n", lines) + "\n}\n";
+    }
+
+    /// <summary>
+    /// Pictures dropped from the catalogue must not linger: in every folder the forge writes to, PNG
+    /// files it did not just write are removed. Folders it does not write to are never touched.
+    /// </summary>
+    private static void RemoveStale(Catalogue cat, string outDir)
+    {
+        var written = cat.Pictures.Select(p => Path.GetFullPath(FilePath(outDir, p))).ToHashSet(StringComparer.Ordinal);
+        var folders = cat.Pictures.Where(p => p.Path.Contains('/')).Select(p => Path.GetDirectoryName(Path.GetFullPath(FilePath(outDir, p)))!).Distinct();
+        foreach (string folder in folders)
+            foreach (string file in Directory.GetFiles(folder, "*.png"))
+                if (!written.Contains(Path.GetFullPath(file))) File.Delete(file);
     }
 
     public static void Run(Catalogue cat, string outDir, string? readme)
@@ -58,6 +72,7 @@ public static class Forge
             File.WriteAllBytes(file, png);
             sizes[i] = png.Length;
         });
+        RemoveStale(cat, outDir);
         File.WriteAllText(Path.Combine(outDir, "sprite_meta.json"), Meta(cat.Pictures));
         using (var sheet = ContactSheet.Build(cat.Pictures, bitmaps))
             File.WriteAllBytes(Path.Combine(outDir, "art-preview.png"), Encode(sheet));

@@ -14,7 +14,7 @@ public static class FruitArt
             string b = $"ball/Ball_{n}";
             cat.Add(b, 100, 100, $"{f.Name} body, colour {i} (leaf and face are separate)", c => Fruits.Draw(c, f, leaf: false));
             cat.Add(new Picture($"{b}_leaf", 100, 100, $"{f.Name} leaf; same canvas as the body, pivot on the stem for \"leafAnimation\"",
-                c => Fruits.DrawLeaf(c, f)) { Pivot = [f.Stem.X / 100f, 1 - f.Stem.Y / 100f] });
+                c => Fruits.DrawLeaf(c, f)) { Pivot = [f.Stem.X / 100f, 1 - f.Stem.Y / 100f], Underlay = b });
             cat.Add(new Picture($"{b}_shadow", 100, 30, $"{f.Name} ground shadow; pivot at its top so it hangs under the body's bottom",
                 c => Shadow(c, f)) { Pivot = [0.5f, 1f] });
             cat.Add($"{b}_select", 130, 130, $"{f.Name} selection glow, drawn behind the lifted body", c => Halo(c, f, Ink.Hex("#FFF3A0"), 7, 6));
@@ -24,20 +24,22 @@ public static class FruitArt
                 {
                     var look = Faces.Sets[s][k];
                     string what = k switch { 0 => "eyes open", 1 => "blink", _ => "variation" };
-                    cat.Add($"{b}_face{s + 1}_{k}", 100, 100, $"{f.Name} animated face set {s + 1}, frame {k} ({what})",
-                        c => Faces.Draw(c, f.FaceCentre, f.FaceScale, look));
+                    cat.Add(new Picture($"{b}_face{s + 1}_{k}", 100, 100, $"{f.Name} animated face set {s + 1}, frame {k} ({what})",
+                        c => Faces.Draw(c, f.FaceCentre, f.FaceScale, look)) { Underlay = b });
                 }
             for (int k = 0; k < Faces.Happy.Length; k++)
             {
                 var look = Faces.Happy[k];
-                cat.Add($"{b}_happy_{k}", 100, 100, $"{f.Name} face sprite {k} popped on at delivery", c => Faces.Draw(c, f.FaceCentre, f.FaceScale, look));
+                cat.Add(new Picture($"{b}_happy_{k}", 100, 100, $"{f.Name} face sprite {k} popped on at delivery",
+                    c => Faces.Draw(c, f.FaceCentre, f.FaceScale, look)) { Underlay = b });
             }
             for (int k = 0; k < Faces.Complete.Length; k++)
             {
                 var look = Faces.Complete[k];
-                cat.Add($"{b}_complete_{k}", 100, 100, $"{f.Name} animated face {k} for a completed box", c => Faces.Draw(c, f.FaceCentre, f.FaceScale, look));
+                cat.Add(new Picture($"{b}_complete_{k}", 100, 100, $"{f.Name} animated face {k} for a completed box",
+                    c => Faces.Draw(c, f.FaceCentre, f.FaceScale, look)) { Underlay = b });
             }
-            cat.Add($"{b}_heart", 100, 100, $"{f.Name} heart that floats with face set 4", c => FloatingHeart(c, f));
+            cat.Add(new Picture($"{b}_heart", 100, 100, $"{f.Name} heart that floats with face set 4", c => FloatingHeart(c, f)) { Underlay = b });
             cat.Add($"fruit_icon/{i:D2}_fruit", 54, 54, $"{f.Name} icon for the target panel (colour {i})", c => Icon(c, f));
         }
 

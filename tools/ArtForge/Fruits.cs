@@ -125,7 +125,7 @@ public static class Fruits
                 c.DrawPath(path, curl);
             },
         },
-        new("DragonFruit", Ink.Hex("#F0449F"), DragonBody, P(50, 62), 0.88f, P(50, 12), 0)
+        new("DragonFruit", Ink.Hex("#F0449F"), DragonBody, P(50, 56), 0.88f, P(50, 8), 0)
         {
             Details = DragonScales,
             HasStem = false,
@@ -173,6 +173,14 @@ public static class Fruits
                 [Ink.Alpha(SKColors.White, 0.35f), Ink.Alpha(SKColors.White, 0)], SKShaderTileMode.Clamp);
             c.DrawOval(hl, g);
             c.Restore();
+        }
+        // A crisp specular spot on the gloss: what makes the skin look wet and bright at small sizes.
+        {
+            var b = body.Bounds;
+            using var spot = Kit.Fill(Ink.Alpha(SKColors.White, 0.85f));
+            float r = Math.Max(2.2f, b.Width * 0.045f);
+            c.DrawOval(new SKRect(b.Left + b.Width * 0.27f - r, b.Top + b.Height * 0.2f - r * 0.8f,
+                b.Left + b.Width * 0.27f + r, b.Top + b.Height * 0.2f + r * 0.8f), spot);
         }
         f.Extras?.Invoke(c);
         if (leaf) DrawLeaf(c, f);
@@ -332,22 +340,30 @@ public static class Fruits
         }
     }
 
+    // Flaps hug the body and lean upward like a flame, so the fruit reads as a dragon fruit, not a burr.
+    private static readonly (float X, float Y, float Angle, float Size)[] DragonFlaps =
+    [
+        (50, 26, 0, 1.15f), (31, 31, -30, 1.05f), (69, 31, 30, 1.05f), (20, 50, -50, 0.95f), (80, 50, 50, 0.95f),
+        (22, 72, -70, 0.8f), (78, 72, 70, 0.8f),
+    ];
+
+    private static SKPath Flap(float x, float y, float angle, float size, float grow = 0)
+    {
+        var fin = new SKPath();
+        fin.MoveTo(-10 - grow, 6);
+        fin.CubicTo(-9 - grow, -6, -2, -14 - grow, 5 + grow, -20 - grow);
+        fin.CubicTo(4, -10, 8 + grow, -2, 10 + grow, 6);
+        fin.Close();
+        fin.Transform(SKMatrix.CreateScale(size, size).PostConcat(SKMatrix.CreateRotationDegrees(angle)).PostConcat(SKMatrix.CreateTranslation(x, y)));
+        return fin;
+    }
+
     private static SKPath DragonBody()
     {
-        // An egg with flame-like fins rising off its sides.
-        var p = Kit.Oval(50, 58, 33, 34);
-        var fins = new (float X, float Y, float Angle)[]
+        var p = Kit.Oval(50, 60, 33, 33);
+        foreach (var (x, y, a, k) in DragonFlaps)
         {
-            (50, 24, 0), (28, 32, -40), (72, 32, 40), (18, 54, -75), (82, 54, 75), (24, 78, -120), (76, 78, 120),
-        };
-        foreach (var (x, y, a) in fins)
-        {
-            using var fin = new SKPath();
-            fin.MoveTo(-9, 4);
-            fin.QuadTo(-4, -8, 2, -16);
-            fin.QuadTo(4, -6, 9, 4);
-            fin.Close();
-            fin.Transform(SKMatrix.CreateRotationDegrees(a).PostConcat(SKMatrix.CreateTranslation(x, y)));
+            using var fin = Flap(x, y, a, k);
             p.Op(fin, SKPathOp.Union, p);
         }
         return p;
@@ -355,32 +371,23 @@ public static class Fruits
 
     private static void DragonScales(SKCanvas c)
     {
-        using var tip = Kit.Fill(Ink.Hex("#8BD046"));
-        var tips = new (float X, float Y, float Angle)[]
+        var green = Ink.Hex("#8BD046");
+        void Tip(float x, float y, float a, float k)
         {
-            (50, 24, 0), (28, 32, -40), (72, 32, 40), (18, 54, -75), (82, 54, 75), (24, 78, -120), (76, 78, 120),
-        };
-        foreach (var (x, y, a) in tips)
-        {
+            // Only the outer end of each flap turns green.
             c.Save();
             c.Translate(x, y);
             c.RotateDegrees(a);
-            using var path = new SKPath();
-            path.MoveTo(-5, -6);
-            path.QuadTo(0, -12, 2, -17);
-            path.QuadTo(5, -9, 6, -5);
-            path.Close();
-            c.DrawPath(path, tip);
+            c.Scale(k);
+            using var clip = new SKPath();
+            clip.AddRect(new SKRect(-30, -40, 30, -9));
+            c.ClipPath(clip, antialias: true);
+            using var fin = Flap(0, 0, 0, 1);
+            using var f = Kit.Fill(green);
+            c.DrawPath(fin, f);
             c.Restore();
         }
-        using var scale = Kit.Stroke(Ink.Alpha(Ink.Hex("#B51F72"), 0.6f), 1.8f);
-        foreach (var (x, y) in new[] { (38f, 48f), (60f, 46f), (48f, 70f), (30f, 68f), (68f, 68f) })
-        {
-            using var arc = new SKPath();
-            arc.MoveTo(x - 6, y + 4);
-            arc.QuadTo(x, y - 6, x + 6, y + 4);
-            c.DrawPath(arc, scale);
-        }
+        foreach (var (x, y, a, k) in DragonFlaps) Tip(x, y, a, k);
     }
 
     private static void PineCrown(SKCanvas c)

@@ -44,6 +44,9 @@ public static class Icons
                 UiArt.RoundPad(c, 48, 46, 42, color);
                 Glyph(c, name, 48, 45, 0.95f, SKColors.White, Ink.Dark(color, 0.6f));
             });
+        foreach (var (name, purpose, color) in All)
+            cat.Add($"icon/{name}_glyph", 64, 64, $"{purpose} glyph alone, white with a dark rim, for coloured buttons",
+                c => Glyph(c, name, 32, 32, 0.95f, SKColors.White, new SKColor(90, 52, 38, 170)));
     }
 
     /// <summary>A glyph in one colour without a rim, for small uses such as the toggle knobs.</summary>
@@ -74,10 +77,21 @@ public static class Icons
                 }
                 break;
             case "farm":
-                path.AddCircle(0, -8, 16);
-                Shape(path);
-                using (var trunk = new SKPath()) { trunk.AddRect(new SKRect(-4, 4, 4, 22)); Shape(trunk); }
+            {
+                using (var trunk = new SKPath()) { trunk.AddRoundRect(new SKRect(-4.5f, 0, 4.5f, 22), 2, 2); Shape(trunk); }
+                using var crown = Kit.Circle(0, -8, 13);
+                foreach (var (dx, dy, r) in new[] { (-11f, -2f, 10f), (11f, -2f, 10f), (0f, -18f, 10f) })
+                {
+                    using var lobe = Kit.Circle(dx, dy, r);
+                    crown.Op(lobe, SKPathOp.Union, crown);
+                }
+                Shape(crown);
+                using var apple = Kit.Fill(rim ?? Ink.Hex("#F0473A"));
+                c.DrawCircle(-7, -6, 3.2f, apple);
+                c.DrawCircle(6, -12, 3.2f, apple);
+                c.DrawCircle(5, 1, 3.2f, apple);
                 break;
+            }
             case "pause":
                 path.AddRoundRect(new SKRect(-14, -18, -4, 18), 3, 3);
                 path.AddRoundRect(new SKRect(4, -18, 14, 18), 3, 3);

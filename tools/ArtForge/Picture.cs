@@ -14,5 +14,8 @@ public sealed record Picture(string Path, float RefWidth, float RefHeight, strin
     /// <summary>Pivot from the bottom-left corner, 0..1; null means the centre.</summary>
     public float[]? Pivot { get; init; }
 
+    /// <summary>For the contact sheet only: the picture this one is layered on in the game.</summary>
+    public string? Underlay { get; init; }
+
     public string Group => Path.Contains('/') ? Path[..Path.IndexOf('/')] : "(root)";
 }

@@ -33,13 +33,23 @@ Icons.Register(catalogue);
 Scenery.Register(catalogue);
 TruckArt.Register(catalogue);
 FarmArt.Register(catalogue);
+MetaArt.Register(catalogue);
+PromoArt.Register(catalogue);
+var problems = Checks.Run(catalogue);
+foreach (string problem in problems) Console.Error.WriteLine(problem);
+if (problems.Count > 0) return 1;
 if (only != null) catalogue = catalogue.Filter(only);
 if (mockup != null)
 {
     using var board = Mockup.Board(catalogue);
     File.WriteAllBytes(mockup, Forge.Encode(board));
+    using (var popup = Mockup.Popup(catalogue))
+        File.WriteAllBytes(Path.ChangeExtension(mockup, null) + "-popup.png", Forge.Encode(popup));
     // The header close up, where the small parts meet.
     using var header = new SkiaSharp.SKBitmap();
+    using var fruits = new SkiaSharp.SKBitmap();
+    if (board.ExtractSubset(fruits, new SkiaSharp.SKRectI(400, 700, 1040, 1340)))
+        File.WriteAllBytes(Path.ChangeExtension(mockup, null) + "-board.png", Forge.Encode(fruits));
     if (board.ExtractSubset(header, new SkiaSharp.SKRectI(200, 0, 1240, 640)))
         File.WriteAllBytes(Path.ChangeExtension(mockup, null) + "-header.png", Forge.Encode(header));
     return 0;

@@ -82,11 +82,17 @@ public static class Scenery
         bool night = t.Weather == "stars";
         // The sun (or moon) sits high on the right, behind the header's truck lane.
         Ui.SoftDot(c, w * 0.78f, h * 0.2f, 150, Ink.Alpha(t.Sun, night ? 0.35f : 0.7f));
-        using (var sun = Kit.Fill(t.Sun)) c.DrawCircle(w * 0.78f, h * 0.2f, night ? 38 : 52, sun);
-        if (night)
+        using (var disc = Kit.Circle(w * 0.78f, h * 0.2f, night ? 38 : 52))
+        using (var sun = Kit.Fill(t.Sun))
         {
-            using var bite = Kit.Fill(Ink.Mix(t.SkyTop, t.SkyBottom, 0.35f));
-            c.DrawCircle(w * 0.78f + 18, h * 0.2f - 12, 34, bite);
+            if (night)
+            {
+                // A crescent: the disc with a neighbouring disc taken out, so the glow shows through the bite.
+                using var bite = Kit.Circle(w * 0.78f + 18, h * 0.2f - 12, 34);
+                using var moon = disc.Op(bite, SKPathOp.Difference)!;
+                c.DrawPath(moon, sun);
+            }
+            else c.DrawPath(disc, sun);
         }
         var rnd = new Random(t.Name.Length * 31 + (int)t.SkyTop.Red);
         switch (t.Weather)
@@ -106,15 +112,15 @@ public static class Scenery
         float[] tops = [h * 0.40f, h * 0.47f, h * 0.55f];
         for (int layer = 0; layer < 3; layer++)
         {
+            // Rolling ridge: two slow waves summed, sampled finely so the hills stay round with no creases.
             using var ridge = new SKPath();
             float y0 = tops[layer];
-            ridge.MoveTo(-10, y0 + 30);
-            int bumps = 2 + layer;
-            for (int k = 0; k < bumps; k++)
+            float f1 = 0.006f + layer * 0.002f, f2 = f1 * 2.3f;
+            float p1 = (float)rnd.NextDouble() * 6.28f, p2 = (float)rnd.NextDouble() * 6.28f;
+            for (float x = -10; x <= w + 10; x += 8)
             {
-                float x0 = (w + 20) * k / bumps - 10, x1 = (w + 20) * (k + 1) / bumps - 10;
-                float lift = 20 + (float)rnd.NextDouble() * 40;
-                ridge.CubicTo(x0 + (x1 - x0) * 0.3f, y0 - lift, x0 + (x1 - x0) * 0.7f, y0 - lift * 0.8f, x1, y0 + 24 * ((k + layer) % 2));
+                float y = y0 - 34 * MathF.Sin(x * f1 + p1) - 14 * MathF.Sin(x * f2 + p2);
+                if (x <= -10) ridge.MoveTo(x, y); else ridge.LineTo(x, y);
             }
             using var hill = new SKPath(ridge);
             hill.LineTo(w + 10, h + 10);
@@ -133,13 +139,14 @@ public static class Scenery
                 {
                     float tx = 30 + k * 82 + (float)rnd.NextDouble() * 20;
                     float ty = y0 - 10 + (float)rnd.NextDouble() * 30;
-                    Ui.RoundTree(c, tx, ty, 0.55f + (float)rnd.NextDouble() * 0.2f, Ink.Mix(t.Foliage, t.Hills[0], 0.35f), t.Trunk, false);
+                    Ui.RoundTree(c, tx, ty, 0.55f + (float)rnd.NextDouble() * 0.2f, Ink.Mix(t.Foliage, t.Hills[0], 0.35f), t.Trunk, false, t.Weather == "snow");
                 }
             }
         }
         // Big orchard trees framing the sides, below the header and above the item bar.
-        Ui.RoundTree(c, 40, h * 0.62f, 1.7f, t.Foliage, t.Trunk, true);
-        Ui.RoundTree(c, w - 30, h * 0.66f, 1.5f, t.Foliage, t.Trunk, true);
+        bool snowy = t.Weather == "snow";
+        Ui.RoundTree(c, 40, h * 0.62f, 1.7f, t.Foliage, t.Trunk, true, snowy);
+        Ui.RoundTree(c, w - 30, h * 0.66f, 1.5f, t.Foliage, t.Trunk, true, snowy);
         // Soft mown stripes on the near field keep the middle calm behind the boxes.
         using (var stripe = Kit.Fill(Ink.Alpha(SKColors.White, 0.07f)))
             for (int k = 0; k < 6; k++)
@@ -149,7 +156,7 @@ public static class Scenery
                 band.MoveTo(0, y); band.QuadTo(w / 2, y - 30, w, y); band.LineTo(w, y + 32); band.QuadTo(w / 2, y + 2, 0, y + 32); band.Close();
                 c.DrawPath(band, stripe);
             }
-        for (int k = 0; k < 26; k++)
+        for (int k = 0; k < (snowy ? 0 : 26); k++)
         {
             float fx = (float)rnd.NextDouble() * w, fy = h * 0.6f + (float)rnd.NextDouble() * h * 0.38f;
             Ui.Flower(c, fx, fy, 0.8f + (float)rnd.NextDouble() * 0.5f, k % 3 == 0 ? Ink.Hex("#FFFFFF") : k % 3 == 1 ? Ink.Hex("#FFD84A") : Ink.Hex("#FF8FB0"));

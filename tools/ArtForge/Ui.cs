@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace ArtForge;
 
 /// <summary>Shared interface motifs used by several picture families.</summary>
-public static partial class Ui
+public static class Ui
 {
     public static void Padlock(SKCanvas c, float x, float y, float s, SKColor color)
     {
@@ -49,10 +49,6 @@ public static partial class Ui
             [0, 0.4f, 1], SKShaderTileMode.Clamp);
         c.DrawCircle(x, y, r, f);
     }
-}
-
-public static partial class Ui
-{
     /// <summary>The hard-level flame: a warm teardrop with a lighter core.</summary>
     public static void Flame(SKCanvas c, float x, float y, float s)
     {
@@ -77,10 +73,6 @@ public static partial class Ui
         c.DrawPath(core, f);
         c.Restore();
     }
-}
-
-public static partial class Ui
-{
     /// <summary>Alternating soft rays fading outward, for reward and light effects.</summary>
     public static void Rays(SKCanvas c, float x, float y, float r, SKColor color, int count)
     {
@@ -97,10 +89,6 @@ public static partial class Ui
         }
         c.DrawPath(p, paint);
     }
-}
-
-public static partial class Ui
-{
     public static SKPath CloudPath(float x, float y, float s)
     {
         var p = Kit.Round(x - 70 * s, y - 10 * s, 140 * s, 40 * s, 20 * s);
@@ -122,7 +110,7 @@ public static partial class Ui
     }
 
     /// <summary>A round-crowned fruit tree; <paramref name="fruits"/> dots it with little red fruit.</summary>
-    public static void RoundTree(SKCanvas c, float x, float y, float s, SKColor foliage, SKColor trunk, bool fruits)
+    public static void RoundTree(SKCanvas c, float x, float y, float s, SKColor foliage, SKColor trunk, bool fruits, bool snow = false)
     {
         using var stem = Kit.Round(x - 9 * s, y - 10 * s, 18 * s, 60 * s, 6 * s);
         Kit.Body(c, stem, trunk, 1.6f * s, Ink.Dark(trunk, 0.5f), 0.2f, 0.1f, false);
@@ -133,6 +121,22 @@ public static partial class Ui
             crown.Op(lobe, SKPathOp.Union, crown);
         }
         Kit.Body(c, crown, foliage, 2f * s, Ink.Dark(foliage, 0.5f), 0.3f, 0.3f, true);
+        if (snow)
+        {
+            // Snow settles on the upper third of the crown, with a soft scalloped edge.
+            c.Save();
+            c.ClipPath(crown, antialias: true);
+            using var cap = Kit.Fill(Ink.Hex("#FFFFFF"));
+            using var capPath = new SKPath();
+            capPath.AddRect(new SKRect(x - 80 * s, y - 110 * s, x + 80 * s, y - 62 * s));
+            for (int k = -3; k <= 3; k++)
+            {
+                using var scallop = Kit.Circle(x + k * 18 * s, y - 62 * s, 9 * s);
+                capPath.Op(scallop, SKPathOp.Union, capPath);
+            }
+            c.DrawPath(capPath, cap);
+            c.Restore();
+        }
         if (!fruits) return;
         using var fruit = Kit.Fill(Ink.Hex("#F0473A"));
         using var shine = Kit.Fill(Ink.Alpha(SKColors.White, 0.7f));

@@ -53,6 +53,13 @@ public static class UiArt
         cat.Add("ui/clock", 48, 48, "clock icon (play time, timers)", Clock);
         cat.Add("ui/rays", 400, 400, "white light rays behind rewards (tinted, spun)", c => Ui.Rays(c, 200, 200, 200, SKColors.White, 16));
         cat.Add("ui/shine", 200, 200, "soft white shine behind rewards", c => Ui.SoftDot(c, 100, 100, 98, SKColors.White));
+        cat.Add(new Picture("ui/pixel_white", 8, 8, "plain white square for full-screen fades and back layers (tint it, stretch it)", c =>
+        {
+            using var f = Kit.Fill(SKColors.White);
+            c.DrawRect(0, 0, 8, 8, f);
+        }) { Border = [2, 2, 2, 2] });
+        cat.Add(new Picture("deco/tile_pad", 180, 200, "9-slice decoration tile", c => DecoTile(c, Ink.Hex("#FFF6E6"), Ink.Hex("#E0BC8A"))) { Border = [44, 44, 44, 44] });
+        cat.Add(new Picture("deco/tile_pad_selected", 180, 200, "9-slice decoration tile of the one in use", c => DecoTile(c, Ink.Hex("#FFF3B8"), Ink.Hex("#FFB92E"))) { Border = [44, 44, 44, 44] });
         cat.Add("ui/plus_button", 44, 44, "small plus button on a currency display (opens the shop)", c => Glyphs.Plus(c, 22, 22, 18, Ink.Hex("#4CC23A")));
 
         foreach (var (name, color) in ButtonColours)
@@ -70,15 +77,16 @@ public static class UiArt
         cat.Add(new Picture("ui/panel_white", 80, 80, "9-slice white rounded panel (tint it)", c => WhitePanel(c, SKColors.White)) { Border = [30, 30, 30, 30] });
         cat.Add(new Picture("ui/panel_dark", 80, 80, "9-slice translucent dark panel (counters, captions)", c => WhitePanel(c, new SKColor(70, 35, 20, 150), false)) { Border = [30, 30, 30, 30] });
         cat.Add(new Picture("ui/title_ribbon", 320, 100, "9-slice title ribbon across the top of a popup", Ribbon) { Border = [80, 40, 80, 40] });
+        cat.Add(new Picture("ui/header_bar", 240, 100, "9-slice header bar across the top of a full-screen popup", HeaderBar) { Border = [50, 40, 50, 40] });
         cat.Add(new Picture("ui/row_pad", 200, 110, "9-slice list row (missions, promotions, settings rows)", c => RowPad(c, Ink.Hex("#FFF3DC"), Ink.Hex("#E7C79B"))) { Border = [36, 36, 36, 36] });
         cat.Add(new Picture("ui/row_pad_disabled", 200, 110, "9-slice list row, done or unavailable", c => RowPad(c, Ink.Hex("#EAE3DA"), Ink.Hex("#C8BCB0"))) { Border = [36, 36, 36, 36] });
         cat.Add(new Picture("ui/tab_selected", 180, 80, "9-slice selected tab", c => Tab(c, Ink.Hex("#FF9E3D"))) { Border = [36, 30, 36, 36] });
         cat.Add(new Picture("ui/tab_deselected", 180, 80, "9-slice unselected tab (text #BE846B)", c => Tab(c, Ink.Hex("#F6E2C4"))) { Border = [36, 30, 36, 36] });
         cat.Add(new Picture("ui/speech_bubble", 180, 110, "9-slice speech bubble with its tail at the bottom-left", SpeechBubble) { Border = [44, 50, 44, 36] });
-        cat.Add(new Picture("ui/currency_pad", 180, 56, "9-slice pill behind a money or gem count", CurrencyPad) { Border = [28, 28, 28, 28] });
-        cat.Add(new Picture("ui/gauge_back", 160, 36, "9-slice gauge trough", GaugeBack) { Border = [18, 18, 18, 18] });
-        cat.Add(new Picture("ui/gauge_fill_green", 160, 36, "9-slice gauge fill, green (missions)", c => GaugeFill(c, Ink.Hex("#6AD43F"), 160)) { Border = [18, 18, 18, 18] });
-        cat.Add(new Picture("ui/gauge_fill_yellow", 160, 36, "9-slice gauge fill, yellow", c => GaugeFill(c, Ink.Hex("#FFC328"), 160)) { Border = [18, 18, 18, 18] });
+        cat.Add(new Picture("ui/currency_pad", 180, 56, "9-slice pill behind a money or gem count", CurrencyPad) { Border = [28, 26, 28, 26] });
+        cat.Add(new Picture("ui/gauge_back", 160, 36, "9-slice gauge trough", GaugeBack) { Border = [18, 16, 18, 16] });
+        cat.Add(new Picture("ui/gauge_fill_green", 160, 36, "9-slice gauge fill, green (missions)", c => GaugeFill(c, Ink.Hex("#6AD43F"), 160)) { Border = [18, 16, 18, 16] });
+        cat.Add(new Picture("ui/gauge_fill_yellow", 160, 36, "9-slice gauge fill, yellow", c => GaugeFill(c, Ink.Hex("#FFC328"), 160)) { Border = [18, 16, 18, 16] });
         cat.Add("ui/gauge_fill_blue", 220, 36, "gauge fill for filled images (timers), blue", c => GaugeFill(c, Ink.Hex("#43A9F2"), 220));
 
         foreach (var kind in new[] { "sound", "music", "vibration", "push" })
@@ -262,6 +270,34 @@ public static class UiArt
         c.DrawLine(44, 72, 276, 72, stitch);
     }
 
+    private static void DecoTile(SKCanvas c, SKColor fill, SKColor edge)
+    {
+        using var p = Kit.Round(4, 4, 172, 186, 34);
+        Kit.SoftShadow(c, p, 3, 3, 0.22f);
+        using var baseP = Kit.Round(4, 10, 172, 186, 34);
+        using var bp = Kit.Fill(edge);
+        c.DrawPath(baseP, bp);
+        using var f = Kit.Fill(fill);
+        using var o = Kit.Stroke(Ink.Dark(edge, 0.25f), 3);
+        c.DrawPath(p, o);
+        c.DrawPath(p, f);
+        using var hl = Kit.Stroke(Ink.Alpha(SKColors.White, 0.9f), 3);
+        c.DrawLine(40, 12, 140, 12, hl);
+    }
+
+    private static void HeaderBar(SKCanvas c)
+    {
+        using var p = Kit.Round(4, 4, 232, 88, 34);
+        Kit.SoftShadow(c, p, 4, 4, 0.3f);
+        using var baseP = Kit.Round(4, 10, 232, 86, 34);
+        using var bp = Kit.Fill(Ink.Hex("#C8641E"));
+        c.DrawPath(baseP, bp);
+        Kit.Body(c, p, Ink.Hex("#FF9E3D"), 2.4f, Ink.Hex("#9A4E14"), 0.0f, 0.0f, false);
+        using var band = Kit.Round(20, 10, 200, 30, 15);
+        using var g = Kit.Fill(Ink.Alpha(SKColors.White, 0.3f));
+        c.DrawPath(band, g);
+    }
+
     private static void RowPad(SKCanvas c, SKColor fill, SKColor edge)
     {
         using var p = Kit.Round(4, 4, 192, 100, 30);
@@ -331,7 +367,6 @@ public static class UiArt
     {
         var track = on ? Ink.Hex("#5CC73E") : Ink.Hex("#C9BFB5");
         using var p = Kit.Round(6, 10, 128, 54, 27);
-        using var inner = Kit.Fill(Ink.Dark(track, 0.2f));
         Kit.Body(c, p, track, 2.4f, Ink.Dark(track, 0.55f), 0.0f, 0.0f, true);
         c.Save();
         c.ClipPath(p, antialias: true);
