@@ -56,7 +56,9 @@ public sealed class DialogTests
         Assert.Equal(POPUP_ANIMATION_STATE.OPEN_PLAYING_ANIMATION, notice.popupState);
 
         rig.UntilOpen(notice);
+        Assert.Equal(0, rig.Sounds);
         rig.Host.Tap(target.Node);
+        Assert.Equal(1, rig.Sounds);
         Assert.Empty(calls);
         rig.UntilClosed(notice);
 
@@ -77,6 +79,7 @@ public sealed class DialogTests
         rig.UntilClosed(notice);
 
         Assert.Equal(new[] { "close" }, calls);
+        Assert.Equal(0, rig.Sounds);
     }
 
     [Fact]
@@ -121,6 +124,7 @@ public sealed class DialogTests
             rig.UntilOpen(exit);
             rig.Host.Tap(exit.m_btnYes.Node);
             Assert.True(device.QuitRequested);
+            Assert.Equal(2, rig.Sounds);
             rig.UntilClosed(exit);
         }
         finally

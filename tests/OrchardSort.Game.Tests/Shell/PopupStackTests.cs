@@ -229,5 +229,10 @@ public sealed class PopupStackTests
         rig.Host.StepFrames(20);
 
         Assert.False(particle.Node.ActiveSelf);
+
+        // The sound manager hands over the pointer in interface units.
+        SoundManager.ButtonParticle!(new System.Numerics.Vector2(-80f, 300f));
+        Assert.True(particle.Node.ActiveSelf);
+        Assert.Equal(new System.Numerics.Vector3(-80f, 300f, 0f), particle.Node.Position);
     }
 }

@@ -10,6 +10,8 @@ internal sealed class ShellRig : IDisposable
     public ShellRig(int width = 720, int height = 1280)
     {
         Host = new HeadlessHost(width, height);
+        SoundManager.Reset();
+        ShellHooks.ButtonSound = () => Sounds++;
         _oldSink = Log.Sink;
         Log.Sink = (level, line) => (level == Log.Level.Error ? Errors : Infos).Add(line);
         UIShell.Register();
@@ -24,6 +26,9 @@ internal sealed class ShellRig : IDisposable
     public UIManager Manager { get; }
 
     public List<string> Errors { get; } = new();
+
+    /// <summary>How many button sounds were asked for.</summary>
+    public int Sounds { get; private set; }
 
     public List<string> Infos { get; } = new();
 
@@ -49,7 +54,7 @@ internal sealed class ShellRig : IDisposable
     public void Dispose()
     {
         Log.Sink = _oldSink;
-        ShellHooks.Translate = ShellHooks.MissingKey;
+        ShellHooks.Restore();
         TestScenes.Reset();
     }
 }

@@ -34,13 +34,13 @@ public sealed class UIPopupExit : PopupBaseAnimation
     {
         RemoveButtonEvent();
         m_btnYes.onClick += OnClickYes;
-        m_btnNo.onClick += Close;
+        m_btnNo.onClick += OnClickNo;
     }
 
     public override void RemoveButtonEvent()
     {
         m_btnYes.onClick -= OnClickYes;
-        m_btnNo.onClick -= Close;
+        m_btnNo.onClick -= OnClickNo;
     }
 
     public override void AndroidBackKey()
@@ -50,7 +50,14 @@ public sealed class UIPopupExit : PopupBaseAnimation
 
     private void OnClickYes()
     {
+        ShellHooks.ButtonSound();
         Platform.Device.Quit();
+        Close();
+    }
+
+    private void OnClickNo()
+    {
+        ShellHooks.ButtonSound();
         Close();
     }
 

@@ -103,11 +103,17 @@ public sealed partial class UIPopupNotice : PopupBaseAnimation
         action?.Invoke();
     }
 
-    private void OnClickYes() => Choose(SELECT_TYPE.YES);
+    private void OnClickYes() => OnClick(SELECT_TYPE.YES);
 
-    private void OnClickNo() => Choose(SELECT_TYPE.NO);
+    private void OnClickNo() => OnClick(SELECT_TYPE.NO);
 
-    private void OnClickOK() => Choose(SELECT_TYPE.OK);
+    private void OnClickOK() => OnClick(SELECT_TYPE.OK);
+
+    private void OnClick(SELECT_TYPE choice)
+    {
+        ShellHooks.ButtonSound();
+        Choose(choice);
+    }
 
     private void Choose(SELECT_TYPE choice)
     {
@@ -132,7 +138,7 @@ public sealed partial class UIPopupNotice : PopupBaseAnimation
     private void OnLanguageChanged()
     {
         SetLabels();
-        ShellHooks.ChangeFont?.Invoke(m_textTitle);
-        ShellHooks.ChangeFont?.Invoke(m_textContents);
+        ShellHooks.ChangeFont(m_textTitle);
+        ShellHooks.ChangeFont(m_textContents);
     }
 }

@@ -94,13 +94,17 @@ public sealed class SnapScrollView : Component
     {
         m_scrollRect.BeginDrag += OnBeginDrag;
         m_scrollRect.EndDrag += OnEndDrag;
-        if (nextButton != null) nextButton.onClick += NextScreen;
-        if (prevButton != null) prevButton.onClick += PreviousScreen;
+        if (nextButton != null) nextButton.onClick += OnClickNext;
+        if (prevButton != null) prevButton.onClick += OnClickPrev;
         m_pageHandlers.Clear();
         for (var i = 0; i < m_arrayBtnSelectPage.Length; i++)
         {
             var page = i;
-            Action handler = () => LerpToPage(page);
+            Action handler = () =>
+            {
+                ShellHooks.ButtonSound();
+                LerpToPage(page);
+            };
             m_pageHandlers.Add(handler);
             m_arrayBtnSelectPage[i].onClick += handler;
         }
@@ -110,8 +114,8 @@ public sealed class SnapScrollView : Component
     {
         m_scrollRect.BeginDrag -= OnBeginDrag;
         m_scrollRect.EndDrag -= OnEndDrag;
-        if (nextButton != null) nextButton.onClick -= NextScreen;
-        if (prevButton != null) prevButton.onClick -= PreviousScreen;
+        if (nextButton != null) nextButton.onClick -= OnClickNext;
+        if (prevButton != null) prevButton.onClick -= OnClickPrev;
         for (var i = 0; i < m_pageHandlers.Count && i < m_arrayBtnSelectPage.Length; i++)
             m_arrayBtnSelectPage[i].onClick -= m_pageHandlers[i];
         m_pageHandlers.Clear();
@@ -171,6 +175,18 @@ public sealed class SnapScrollView : Component
     }
 
     public void PreviousScreen() => LerpToPage(m_currentPage - 1);
+
+    private void OnClickNext()
+    {
+        ShellHooks.ButtonSound();
+        NextScreen();
+    }
+
+    private void OnClickPrev()
+    {
+        ShellHooks.ButtonSound();
+        PreviousScreen();
+    }
 
     private void OnBeginDrag(PointerEvent e)
     {

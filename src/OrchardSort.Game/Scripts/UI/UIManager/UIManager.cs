@@ -68,5 +68,14 @@ public sealed partial class UIManager : Component
         // The particle and the back layer wait hidden until something asks for them.
         m_btnParticle.Node.SetActive(false);
         m_popupBack.Node.SetActive(false);
+        SoundManager.ButtonParticle = ShowButtonParticle;
+    }
+
+    /// <summary>The button burst at a pointer position in interface units.</summary>
+    private void ShowButtonParticle(Vector2 canvas)
+    {
+        if (IsDestroyed) return;
+        var world = canvas / Screen.UnitsPerWorldUnit + Camera.Position;
+        m_btnParticle.ShowParticle(new Vector3(world, 0f));
     }
 }
