@@ -120,6 +120,39 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
+    public void The_strip_change_waits_at_most_three_seconds_for_the_next_scene()
+    {
+        using var rig = new ShellRig();
+        var fadeOutAt = -1f;
+        var loadedAt = -1f;
+        SceneManager.SceneLoaded += scene =>
+        {
+            if (scene.Name == SceneTestA.Name) loadedAt = Time.realtimeSinceStartup;
+        };
+
+        rig.Manager.SetSceneWithFadeEffect<SceneTestA>(() => false, () => fadeOutAt = Time.realtimeSinceStartup);
+        Assert.True(rig.Host.StepUntil(() => !rig.Manager.IsChangingScene, 8f));
+
+        Assert.InRange(loadedAt - fadeOutAt, 3f, 3f + 3.5f / 60f);
+        Assert.Equal(new[] { "SceneTestA.loaded" }, TestScenes.Calls);
+    }
+
+    [Fact]
+    public void A_window_made_taller_after_start_gets_more_strips_at_the_next_cover()
+    {
+        using var rig = new ShellRig(720, 1280);
+        var effect = rig.Manager.ChangeSceneEffect;
+        Assert.Equal(6, effect.Strips.Count);
+
+        Screen.SetSize(720, 1600);
+        rig.Manager.SetSceneWithFadeEffect<SceneTestA>(() => true);
+
+        Assert.Equal(1600f, effect.ReferenceHeight);
+        Assert.Equal(7, effect.Strips.Count);
+        Assert.True(rig.Host.StepUntil(() => !rig.Manager.IsChangingScene, 8f));
+    }
+
+    [Fact]
     public void A_second_change_while_one_runs_and_changes_to_unknown_scenes_are_refused()
     {
         using var rig = new ShellRig();
