@@ -93,6 +93,7 @@ public sealed class GameServiceTests
         services.ReportLeaderboard(9, GameServiceManager.LeaderboardStage); // lower than the best: kept out
         services.ReportAchievemnet(GameServiceManager.AchievementName(10));
 
+        ((GameServiceLocal)services.m_gameService!).Store.Flush();
         var store = new LocalProfileStore(rig.DataDir); // read back from the file
         Assert.Equal(new[] { ("Ann", 12L) }, store.Top("CgkStage", 10)); // kept under the configured identifier
         Assert.Equal(1, store.Rank("CgkStage", "Ann"));

@@ -6,7 +6,8 @@ namespace OrchardSort;
 
 /// <summary>
 /// One analytics back end's record on disk: a JSON object per line, each with its UTC time stamp, appended
-/// and flushed per event so a crash loses at most the line being written.
+/// and handed to the system per event, so a crash of the game loses at most the line being written. No disk
+/// sync per line: a report is not worth a stalled frame.
 /// </summary>
 public sealed class EventLogFile
 {
@@ -35,7 +36,7 @@ public sealed class EventLogFile
             Directory.CreateDirectory(Platform.PersistentDataPath);
             using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
             file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
-            file.Flush(flushToDisk: true);
+            file.Flush();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
