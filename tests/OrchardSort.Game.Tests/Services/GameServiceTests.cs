@@ -181,6 +181,20 @@ public sealed class GameServiceTests
     }
 
     [Fact]
+    public void A_damaged_profile_file_is_set_aside_and_a_fresh_one_started()
+    {
+        using var rig = new ServiceRig();
+        var file = Path.Combine(rig.DataDir, LocalProfileStore.FileName);
+        File.WriteAllText(file, "{\"leaderboards\": {\"x\": ");
+        var store = new LocalProfileStore(rig.DataDir);
+        Assert.True(File.Exists(file + ".damaged"));
+        Assert.True(rig.Logged("is damaged"));
+        Assert.True(store.Submit("board", "Ann", 3));
+        store.Flush();
+        Assert.Equal(new[] { ("Ann", 3L) }, new LocalProfileStore(rig.DataDir).Top("board", 5));
+    }
+
+    [Fact]
     public void A_save_before_any_slot_is_open_fails_without_writing()
     {
         var (rig, services) = Start();
