@@ -11,6 +11,9 @@ namespace OrchardSort;
 /// </summary>
 public sealed class EventLogFile
 {
+    /// <summary>Past this size the file is moved to "{name}.1" (replacing an older one) and a new one begun.</summary>
+    public const long RollBytes = 4 * 1024 * 1024;
+
     private readonly string m_fileName;
     private bool m_failed;
 
@@ -34,6 +37,8 @@ public sealed class EventLogFile
             }
             buffer.WriteByte((byte)'\n');
             Directory.CreateDirectory(Platform.PersistentDataPath);
+            var info = new FileInfo(FilePath);
+            if (info.Exists && info.Length + buffer.Length > RollBytes) File.Move(FilePath, FilePath + ".1", overwrite: true);
             using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
             file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
             file.Flush();
