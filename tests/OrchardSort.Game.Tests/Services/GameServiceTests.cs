@@ -93,6 +93,7 @@ public sealed class GameServiceTests
         services.ReportLeaderboard(9, GameServiceManager.LeaderboardStage); // lower than the best: kept out
         services.ReportAchievemnet(GameServiceManager.AchievementName(10));
 
+        ((GameServiceLocal)services.m_gameService!).Store.Flush();
         var store = new LocalProfileStore(rig.DataDir); // read back from the file
         Assert.Equal(new[] { ("Ann", 12L) }, store.Top("CgkStage", 10)); // kept under the configured identifier
         Assert.Equal(1, store.Rank("CgkStage", "Ann"));
@@ -177,6 +178,20 @@ public sealed class GameServiceTests
         Assert.False(ok);
         Assert.Null(data);
         Assert.True(File.Exists(SlotFile(rig) + ".damaged"));
+    }
+
+    [Fact]
+    public void A_damaged_profile_file_is_set_aside_and_a_fresh_one_started()
+    {
+        using var rig = new ServiceRig();
+        var file = Path.Combine(rig.DataDir, LocalProfileStore.FileName);
+        File.WriteAllText(file, "{\"leaderboards\": {\"x\": ");
+        var store = new LocalProfileStore(rig.DataDir);
+        Assert.True(File.Exists(file + ".damaged"));
+        Assert.True(rig.Logged("is damaged"));
+        Assert.True(store.Submit("board", "Ann", 3));
+        store.Flush();
+        Assert.Equal(new[] { ("Ann", 3L) }, new LocalProfileStore(rig.DataDir).Top("board", 5));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class GameServiceOverlay : Component
     private Text m_textAchievements = null!;
     private Button m_btnClose = null!;
 
-    public static GameServiceOverlay? Current => s_instance is { IsDestroyed: false } ? s_instance : null;
+    public static GameServiceOverlay? Current => ServiceNode.IsLive(s_instance) ? s_instance : null;
 
     public bool IsShowing => Node.ActiveSelf;
     public string Title => m_textTitle.text;

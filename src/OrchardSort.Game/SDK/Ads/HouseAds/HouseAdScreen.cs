@@ -25,7 +25,7 @@ public sealed class HouseAdScreen : Component
     private float m_remaining;
     private int m_shownSecond = -1;
 
-    public static HouseAdScreen? Current => s_instance is { IsDestroyed: false } ? s_instance : null;
+    public static HouseAdScreen? Current => ServiceNode.IsLive(s_instance) ? s_instance : null;
 
     public bool IsShowing => m_ad != null;
 
