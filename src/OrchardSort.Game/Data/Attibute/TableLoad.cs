@@ -1,0 +1,61 @@
+using System.Text.Json;
+using OrchardSort.Engine;
+
+namespace OrchardSort;
+
+/// <summary>
+/// Marks a static array of <see cref="Table"/> as one table file: the loader fills every marked field with
+/// the rows of "Table/{path}", so adding a table is adding one marked array.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field, AllowMultiple = false)]
+public class TableLoad : Attribute
+{
+    public readonly Type type;
+    public readonly string path;
+
+    public TableLoad(Type type, string path)
+    {
+        this.type = type;
+        this.path = path;
+    }
+
+    // Table files are written by hand and by tools: names are matched exactly, extra members are ignored,
+    // and a null where the game expects text is refused rather than carried into the game as a crash.
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        RespectNullableAnnotations = true,
+    };
+
+    /// <summary>The parsed array, or null after logging the table name and the reason it could not be read.</summary>
+    public virtual object? GetValue()
+    {
+        string? text = Resources.LoadText("Table/" + path);
+        if (text == null) return Fail("resource Table/" + path + " not found");
+        try
+        {
+            object? value = JsonSerializer.Deserialize(text, type, Options);
+            if (value == null) return Fail("the file holds null instead of an array of rows");
+            // A null row would pass the parser but break every view built from the table.
+            if (value is Array rows)
+            {
+                for (int i = 0; i < rows.Length; i++)
+                {
+                    if (rows.GetValue(i) == null) return Fail("row " + i + " is null");
+                }
+            }
+            return value;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            return Fail(e.Message);
+        }
+    }
+
+    private object? Fail(string message)
+    {
+        Log.Error(path);
+        Log.Error("error = " + message);
+        return null;
+    }
+}

@@ -1,0 +1,10 @@
+namespace OrchardSort;
+
+public static partial class Table
+{
+    public static class DailyBonus
+    {
+        [TableLoad(typeof(TableDailyBonus[]), "dailyBonus")]
+        public static TableDailyBonus[]? dailyBonus;
+    }
+}
