@@ -20,7 +20,7 @@ public class SaveStoreBenchmarks
         Platform.PersistentDataPath = _root;
         Platform.Preferences = new JsonFilePreferences(Path.Combine(_root, "prefs.json"));
         Log.Sink = static (_, _) => { };
-        OrchardSort.Save.isDataLoaded = static () => true;
+        Data.m_isLoaded = true;
         Fill();
         OrchardSort.Save.SaveData();
         OrchardSort.Save.SaveData();

@@ -35,7 +35,7 @@ public class SaveStoreTests
     {
         using var sandbox = new SaveSandbox();
         sandbox.Device.Locale = (code, "");
-        OrchardSort.Save.Setting.faceVariant = () => face;
+        Data.Ingame.m_faceAB = face;
 
         var setting = OrchardSort.Save.Setting.CreateFresh();
 
@@ -95,7 +95,7 @@ public class SaveStoreTests
     {
         using var sandbox = new SaveSandbox();
         SaveSandbox.Populate(2);
-        OrchardSort.Save.isDataLoaded = () => false;
+        Data.m_isLoaded = false;
 
         OrchardSort.Save.SaveData();
 

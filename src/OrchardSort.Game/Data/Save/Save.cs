@@ -17,12 +17,6 @@ public static partial class Save
     private static SaveSlot[]? s_slots;
     private static long s_generation;
 
-    /// <summary>
-    /// Whether the runtime views exist; saving before that would write half-built records. The view
-    /// layer points this at its loaded flag.
-    /// </summary>
-    public static Func<bool> isDataLoaded = static () => false;
-
     internal static IReadOnlyList<SaveSlot> Slots => s_slots ??= FindSlots();
 
     private static SaveSlot[] FindSlots()
@@ -123,7 +117,8 @@ public static partial class Save
 
     public static void SaveData()
     {
-        if (!isDataLoaded())
+        // Before the views exist the records may still be half made; writing them would overwrite good copies.
+        if (!Data.m_isLoaded)
         {
             Log.Error("Not Load Data");
             return;
