@@ -169,6 +169,24 @@ public class SaveStoreTests
     }
 
     [Fact]
+    public void FileLeftBehindByAFailedWriteLosesToTheNewerJsonCopy()
+    {
+        using var sandbox = new SaveSandbox();
+        SaveSandbox.Populate(1);
+        OrchardSort.Save.SaveData();
+        OrchardSort.Save.Item.itemSaves = [new SaveItem { index = 2, count = 99 }];
+        Directory.CreateDirectory(sandbox.DataPath("item") + ".tmp");
+        OrchardSort.Save.SaveData();
+        Directory.Delete(sandbox.DataPath("item") + ".tmp");
+        OrchardSort.Save.Item.itemSaves = [];
+
+        OrchardSort.Save.LoadData();
+
+        Assert.Equal(99, Assert.Single(OrchardSort.Save.Item.itemSaves).count);
+        Assert.Contains(sandbox.Errors, e => e.StartsWith("Save item: data file is from save point"));
+    }
+
+    [Fact]
     public void FileWrittenByTheFormatterIsLoaded()
     {
         using var sandbox = new SaveSandbox();

@@ -65,6 +65,14 @@ public static partial class Save
         if (error == null)
         {
             s_generation = Math.Max(s_generation, generation);
+            if (generation >= jsonGeneration) return value!;
+            // The file is from an earlier save point than the JSON copies: its last write failed.
+            var newer = prefs.GetString(slot.Name);
+            if (!string.IsNullOrEmpty(newer) && Util.Serialization.FromJson(newer, slot.Shape, slot.IsList, out var json0) == null && json0 != null)
+            {
+                Log.Error($"Save {slot.Name}: data file is from save point {generation}, loaded the newer JSON copy");
+                return json0;
+            }
             return value!;
         }
         var fileMissing = !File.Exists(path);
