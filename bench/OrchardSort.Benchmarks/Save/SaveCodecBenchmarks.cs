@@ -25,19 +25,19 @@ public class SaveCodecBenchmarks
                 state = i < 3000 ? LOCK_STATE.COMPLETE : i == 3000 ? LOCK_STATE.OPEN : LOCK_STATE.CLOSE,
             });
         }
-        _bytes = Util.Serialization.GetSerialize(_levels);
+        _bytes = global::OrchardSort.Util.Serialization.GetSerialize(_levels);
     }
 
     [Benchmark]
-    public int EncodeLevels() => Util.Serialization.Encode(SaveShapes.Level, true, _levels, 1).Length;
+    public int EncodeLevels() => global::OrchardSort.Util.Serialization.Encode(SaveShapes.Level, true, _levels, 1).Length;
 
     [Benchmark]
     public object? DecodeLevels()
     {
-        Util.Serialization.TryDecode(_bytes, SaveShapes.Level, true, out var value, out _);
+        global::OrchardSort.Util.Serialization.TryDecode(_bytes, SaveShapes.Level, true, out var value, out _);
         return value;
     }
 
     [Benchmark]
-    public int JsonCopyOfLevels() => Util.Serialization.ToJson(SaveShapes.Level, true, _levels).Length;
+    public int JsonCopyOfLevels() => global::OrchardSort.Util.Serialization.ToJson(SaveShapes.Level, true, _levels).Length;
 }
