@@ -28,23 +28,40 @@ public static partial class Controller
 
             LevelData? data = Data.Level.GetLevelData(level);
             int chosen = level;
-            for (int candidate = level; candidate <= last; candidate++)
+            if (data != null && data.GetMap == null)
             {
-                LevelData? view = Data.Level.GetLevelData(candidate);
-                if (view == null) continue;
-                if (view.GetMap != null)
+                LevelData? playable = NextPlayable(level + 1, last);
+                if (playable == null)
                 {
-                    data = view;
-                    chosen = candidate;
-                    break;
+                    // Nothing further can be played (a damaged install): keep the progress as it is.
+                    Log.Error("Level " + level + ": no playable map from here to level " + last);
                 }
-                SkipUnplayable(view);
+                else
+                {
+                    for (int skipped = level; skipped < playable.level; skipped++)
+                    {
+                        LevelData? view = Data.Level.GetLevelData(skipped);
+                        if (view != null) SkipUnplayable(view);
+                    }
+                    Log.Info("Level " + level + " skipped: its map cannot be played; level " + playable.level + " selected");
+                    data = playable;
+                    chosen = playable.level;
+                }
             }
-            if (chosen != level) Log.Info("Level " + level + " skipped: its map cannot be played; level " + chosen + " selected");
 
             Data.Level.currentLevel = chosen;
             Data.Level.isFirstStartMap = data == null || !data.saveData.isEverStartGame;
             Data.Level.isFirstClearMap = data != null && data.saveData.state == LOCK_STATE.OPEN;
+        }
+
+        private static LevelData? NextPlayable(int from, int last)
+        {
+            for (int candidate = from; candidate <= last; candidate++)
+            {
+                LevelData? view = Data.Level.GetLevelData(candidate);
+                if (view?.GetMap != null) return view;
+            }
+            return null;
         }
 
         private static void SkipUnplayable(LevelData view)
