@@ -120,10 +120,11 @@ public static partial class Controller
             return now.Date.AddDays(1) - now;
         }
 
+        /// <summary>Whole hours, not the hours part: at midnight a full day is left and reads 24:00:00, not 00:00:00.</summary>
         public static string GetStrRemainNextDay()
         {
             TimeSpan span = GetRemainNextDay();
-            return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", span.Hours, span.Minutes, span.Seconds);
+            return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (int)span.TotalHours, span.Minutes, span.Seconds);
         }
 
         /// <summary>Interstitials wait for the player to be settled in: none before level 50 is cleared.</summary>
