@@ -92,14 +92,15 @@ public sealed class ControllerRig : IDisposable
         return this;
     }
 
-    /// <summary>A solvable-looking map of <paramref name="boxes"/> boxes of capacity <paramref name="capacity"/>, two of them empty.</summary>
+    /// <summary>A solvable-looking map of <paramref name="boxes"/> boxes of capacity <paramref name="capacity"/>, the last two empty (one for a board of two).</summary>
     public static string Map(int boxes, int capacity = 4)
     {
         var rows = new List<string>();
+        int filled = boxes > 2 ? boxes - 2 : 1;
         for (int b = 0; b < boxes; b++)
         {
             var slots = new int[capacity];
-            for (int s = 0; s < capacity; s++) slots[s] = b < boxes - 2 ? (b + s) % (boxes - 2) : -1;
+            for (int s = 0; s < capacity; s++) slots[s] = b < filled ? (b + s) % filled : -1;
             rows.Add("[" + string.Join(",", slots) + "]");
         }
         return "{\"l\":1,\"m\":1,\"h\":0,\"b\":[" + string.Join(",", rows) + "]}";
