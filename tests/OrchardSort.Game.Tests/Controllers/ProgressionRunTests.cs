@@ -13,12 +13,15 @@ public class ProgressionRunTests(ITestOutputHelper output)
         public readonly Dictionary<int, LOCK_STATE> Groups = new();
     }
 
-    [Fact]
-    public void Five_hundred_levels_lose_nothing_count_nothing_twice_and_survive_reloads()
+    [Theory]
+    [InlineData(77)]
+    [InlineData(2026)]
+    [InlineData(31337)]
+    public void Five_hundred_levels_lose_nothing_count_nothing_twice_and_survive_reloads(int seed)
     {
         using var rig = new ControllerRig(shippedLevels: true).Load();
-        var player = new ProgressionPlayer(rig, seed: 77);
-        var random = new Random(5);
+        var player = new ProgressionPlayer(rig, seed);
+        var random = new Random(seed + 1);
         var seen = new States();
         var snapshots = new List<string>();
         int[] reportAt = [33, 50, 100, 200, 300, 400, 500];
