@@ -5,14 +5,6 @@ namespace OrchardSort.Game.Tests.Controllers;
 /// <summary>Levels 1 to 500 through the controllers on the shipped content, the invariants checked after every level.</summary>
 public class ProgressionRunTests(ITestOutputHelper output)
 {
-    private sealed class States
-    {
-        public readonly Dictionary<int, (LOCK_STATE State, int Star, int M, int T)> Levels = new();
-        public readonly Dictionary<int, (LOCK_STATE State, int Tree)> Fields = new();
-        public readonly Dictionary<int, FARM_MISSION_STATE> Tasks = new();
-        public readonly Dictionary<int, LOCK_STATE> Groups = new();
-    }
-
     [Theory]
     [InlineData(77)]
     [InlineData(2026)]
@@ -22,7 +14,7 @@ public class ProgressionRunTests(ITestOutputHelper output)
         using var rig = new ControllerRig(shippedLevels: true).Load();
         var player = new ProgressionPlayer(rig, seed);
         var random = new Random(seed + 1);
-        var seen = new States();
+        var seen = new ProgressionStates();
         var snapshots = new List<string>();
         int[] reportAt = [33, 50, 100, 200, 300, 400, 500];
 
@@ -90,7 +82,7 @@ public class ProgressionRunTests(ITestOutputHelper output)
         }
     }
 
-    private static void CheckStates(States seen, int level)
+    private static void CheckStates(ProgressionStates seen, int level)
     {
         int highest = Data.Level.GetLastClearLevelData()!.level;
         Assert.Equal(level, highest);
