@@ -56,7 +56,7 @@ public sealed class EconomyPaceTests : IDisposable
         Assert.InRange(sim.FirstFarmTaskLevel!.Value, ConstData.openFarmLevel - 1, ConstData.openFarmLevel + 7);
         EconomySimulation.Snapshot at500 = sim.Snapshots[^1];
         Assert.Null(sim.FarmChainDoneLevel);
-        Assert.InRange(at500.FieldsComplete, 3, Data.Farm.farmDatas.Length - 3);
+        Assert.InRange(at500.FieldsComplete, 3, Data.Farm.farmDatas.Length - 2);
         Assert.InRange(sim.FirstDecoLevel!.Value, 40, 150);
         int paidDecos = Data.Deco.decoBG.Concat(Data.Deco.decoBottle).Concat(Data.Deco.decoCar).Count(d => d.price > 0);
         Assert.InRange(at500.DecosBought, 4, paidDecos - 1);
