@@ -66,9 +66,6 @@ public sealed class EconomyPaceTests : IDisposable
     [Fact]
     public void The_farm_chain_lasts_hundreds_of_levels_but_ends()
     {
-        // Past the shipped levels this is an extrapolation along the generator's growth curve.
-        UseModelLevels();
-        Load();
         var sim = new EconomySimulation(LevelPlan.Load(3000));
         sim.Run(3000, 750, 1000, 1500, 2000);
         Report(sim);
