@@ -1,7 +1,7 @@
 using System.Text.Json;
 using OrchardSort.Engine;
 
-namespace OrchardSort.Tests.Services;
+namespace OrchardSort.Game.Tests.Services;
 
 public sealed class AnalyticsTests
 {
@@ -120,5 +120,18 @@ public sealed class AnalyticsTests
         analytics.LevelStart(2);
         Assert.Single(rig.Lines, l => l.Level == Log.Level.Error && l.Line.Contains(FirebaseAnalyticsManager.FileName, StringComparison.Ordinal));
         Assert.Equal(2, Lines(Path.Combine(rig.DataDir, GameAnalyticsManager.FileName)).Count);
+    }
+
+    [Fact]
+    public void A_full_file_is_rolled_over_to_one_older_copy()
+    {
+        using var rig = new ServiceRig();
+        var file = Path.Combine(rig.DataDir, FirebaseAnalyticsManager.FileName);
+        File.WriteAllText(file + ".1", "oldest");
+        File.WriteAllText(file, new string('x', (int)EventLogFile.RollBytes - 10) + "\n");
+        var analytics = StartAnalytics();
+        analytics.LevelStart(1);
+        Assert.Equal(EventLogFile.RollBytes - 9, new FileInfo(file + ".1").Length);
+        Assert.Equal(new[] { "event=level_start_repeat_00001" }, Lines(file).Select(Describe));
     }
 }

@@ -1,4 +1,4 @@
-namespace OrchardSort.Tests.Services;
+namespace OrchardSort.Game.Tests.Services;
 
 /// <summary>An ad network the test drives by hand: it records what it was asked and raises events on demand.</summary>
 internal sealed class FakeAdsManager : IAdsManager

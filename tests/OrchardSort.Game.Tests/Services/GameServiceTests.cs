@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using OrchardSort.Engine;
 
-namespace OrchardSort.Tests.Services;
+namespace OrchardSort.Game.Tests.Services;
 
 public sealed class GameServiceTests
 {
@@ -83,7 +83,9 @@ public sealed class GameServiceTests
     [Fact]
     public void Scores_are_dropped_before_sign_in_and_kept_best_first_after_it()
     {
-        var (rig, services) = Start(new GameSettings { PlayerName = "Ann" });
+        var settings = new GameSettings { PlayerName = "Ann" };
+        settings.LeaderboardIds[GameServiceManager.LeaderboardStage] = "CgkStage";
+        var (rig, services) = Start(settings);
         using var _ = rig;
         services.ReportLeaderboard(40, GameServiceManager.LeaderboardStage);
         SignIn(rig, services);
@@ -91,14 +93,16 @@ public sealed class GameServiceTests
         services.ReportLeaderboard(9, GameServiceManager.LeaderboardStage); // lower than the best: kept out
         services.ReportAchievemnet(GameServiceManager.AchievementName(10));
 
+        ((GameServiceLocal)services.m_gameService!).Store.Flush();
         var store = new LocalProfileStore(rig.DataDir); // read back from the file
-        Assert.Equal(new[] { ("Ann", 12L) }, store.Top(GameServiceManager.LeaderboardStage, 10));
-        Assert.Equal(1, store.Rank(GameServiceManager.LeaderboardStage, "Ann"));
+        Assert.Equal(new[] { ("Ann", 12L) }, store.Top("CgkStage", 10)); // kept under the configured identifier
+        Assert.Equal(1, store.Rank("CgkStage", "Ann"));
         Assert.Contains("achievement_level_complete_10", store.Achievements.Keys);
 
         services.ShowLeaderboard(GameServiceManager.LeaderboardStage);
         var overlay = GameServiceOverlay.Current!;
         Assert.True(overlay.IsShowing);
+        Assert.Equal("stage ranking", overlay.Title);
         Assert.Contains("1. Ann   12", overlay.Scores);
         Assert.Equal("Ann: rank 1", overlay.RankLine);
         Assert.StartsWith("Achievements: 1 of 69", overlay.AchievementsLine);
@@ -155,6 +159,8 @@ public sealed class GameServiceTests
         Assert.True(File.Exists(shorter + ".resolved"));
         Assert.True(File.Exists(Path.Combine(folder, "saveFile.sync-conflict-2.json.damaged")));
         Assert.Equal("unrelated", File.ReadAllText(Path.Combine(folder, "saveFileOther.json")));
+        Assert.True(rig.Logged("kept saveFile (conflicted copy 2026-12-24).json"));
+        Assert.True(rig.Lines.Exists(l => l.Level == Log.Level.Error && l.Line.Contains("saveFile.sync-conflict-2.json is damaged", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -172,6 +178,20 @@ public sealed class GameServiceTests
         Assert.False(ok);
         Assert.Null(data);
         Assert.True(File.Exists(SlotFile(rig) + ".damaged"));
+    }
+
+    [Fact]
+    public void A_damaged_profile_file_is_set_aside_and_a_fresh_one_started()
+    {
+        using var rig = new ServiceRig();
+        var file = Path.Combine(rig.DataDir, LocalProfileStore.FileName);
+        File.WriteAllText(file, "{\"leaderboards\": {\"x\": ");
+        var store = new LocalProfileStore(rig.DataDir);
+        Assert.True(File.Exists(file + ".damaged"));
+        Assert.True(rig.Logged("is damaged"));
+        Assert.True(store.Submit("board", "Ann", 3));
+        store.Flush();
+        Assert.Equal(new[] { ("Ann", 3L) }, new LocalProfileStore(rig.DataDir).Top("board", 5));
     }
 
     [Fact]

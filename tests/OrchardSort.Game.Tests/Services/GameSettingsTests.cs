@@ -1,6 +1,6 @@
 using OrchardSort.Engine;
 
-namespace OrchardSort.Tests.Services;
+namespace OrchardSort.Game.Tests.Services;
 
 public sealed class GameSettingsTests
 {

@@ -1,6 +1,6 @@
 using OrchardSort.Engine;
 
-namespace OrchardSort.Tests.Services;
+namespace OrchardSort.Game.Tests.Services;
 
 public sealed class HouseAdsTests
 {
@@ -157,5 +157,30 @@ public sealed class HouseAdsTests
         ads.SetRemoveAds(true);
         ads.ShowBanner(BANNER_TYPE.NORMAL);
         Assert.False(HouseAdBannerView.Current.IsShowing);
+    }
+
+    [Fact]
+    public void The_promotion_swallows_taps_meant_for_the_game_beneath_it()
+    {
+        var (rig, ads) = Start(Quick());
+        using var _ = rig;
+        var canvas = new Node("GameCanvas");
+        canvas.AddComponent<Canvas>();
+        var buttonNode = new Node("Play", canvas);
+        buttonNode.AddRect().SizeDelta = new System.Numerics.Vector2(300f, 120f);
+        buttonNode.AddComponent<Image>();
+        var taps = 0;
+        buttonNode.AddComponent<Button>().onClick += () => taps++;
+        rig.Host.Tap(buttonNode);
+        Assert.Equal(1, taps);
+
+        rig.Step(40);
+        ads.ShowInterstitial(INTERSTITIAL_TYPE.NORMAL, null, null);
+        rig.Host.Tap(buttonNode);
+        Assert.Equal(1, taps);
+        rig.Step(2 * 60 + 2);
+        HouseAdScreen.Current!.OnClose();
+        rig.Host.Tap(buttonNode);
+        Assert.Equal(2, taps);
     }
 }

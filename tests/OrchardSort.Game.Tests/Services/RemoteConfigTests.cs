@@ -1,4 +1,4 @@
-namespace OrchardSort.Tests.Services;
+namespace OrchardSort.Game.Tests.Services;
 
 public sealed class RemoteConfigTests
 {

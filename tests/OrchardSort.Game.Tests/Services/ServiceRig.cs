@@ -1,7 +1,7 @@
 using System.Text;
 using OrchardSort.Engine;
 
-namespace OrchardSort.Tests.Services;
+namespace OrchardSort.Game.Tests.Services;
 
 /// <summary>
 /// A fresh headless engine with every service manager forgotten, a private data folder, captured log lines

@@ -1,7 +1,7 @@
 using OrchardSort.Engine;
 using static OrchardSort.SoundManager;
 
-namespace OrchardSort.Tests.Services;
+namespace OrchardSort.Game.Tests.Services;
 
 public sealed class SoundManagerTests
 {

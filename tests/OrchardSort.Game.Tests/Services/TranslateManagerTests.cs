@@ -1,6 +1,6 @@
 using OrchardSort.Engine;
 
-namespace OrchardSort.Tests.Services;
+namespace OrchardSort.Game.Tests.Services;
 
 public sealed class TranslateManagerTests
 {
@@ -102,6 +102,7 @@ public sealed class TranslateManagerTests
         using var rig = new ServiceRig();
         var translate = TranslateManager.Instance;
         translate.Init();
+        Assert.DoesNotContain(rig.Lines, l => l.Level == Log.Level.Error); // both fonts are known to the font list
         foreach (var language in Enum.GetValues<LANGUAGE_TYPE>())
         {
             Assert.DoesNotContain("No Key_", translate.GetTranslateText("normal32", language));

@@ -34,7 +34,7 @@ public sealed class AdManager : Component
     {
         get
         {
-            if (s_instance == null || s_instance.IsDestroyed)
+            if (!ServiceNode.IsLive(s_instance))
             {
                 var node = new Node("AdManager");
                 Node.DontDestroyOnLoad(node);

@@ -6,10 +6,14 @@ namespace OrchardSort;
 
 /// <summary>
 /// One analytics back end's record on disk: a JSON object per line, each with its UTC time stamp, appended
-/// and flushed per event so a crash loses at most the line being written.
+/// and handed to the system per event, so a crash of the game loses at most the line being written. No disk
+/// sync per line: a report is not worth a stalled frame.
 /// </summary>
 public sealed class EventLogFile
 {
+    /// <summary>Past this size the file is moved to "{name}.1" (replacing an older one) and a new one begun.</summary>
+    public const long RollBytes = 4 * 1024 * 1024;
+
     private readonly string m_fileName;
     private bool m_failed;
 
@@ -33,9 +37,11 @@ public sealed class EventLogFile
             }
             buffer.WriteByte((byte)'\n');
             Directory.CreateDirectory(Platform.PersistentDataPath);
+            var info = new FileInfo(FilePath);
+            if (info.Exists && info.Length + buffer.Length > RollBytes) File.Move(FilePath, FilePath + ".1", overwrite: true);
             using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
             file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
-            file.Flush(flushToDisk: true);
+            file.Flush();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -15,7 +15,7 @@ public sealed class ServiceRunner : Component
     {
         get
         {
-            if (s_instance == null || s_instance.IsDestroyed)
+            if (!ServiceNode.IsLive(s_instance))
             {
                 var node = new Node("ServiceRunner");
                 Node.DontDestroyOnLoad(node);

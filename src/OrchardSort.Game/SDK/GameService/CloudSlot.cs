@@ -17,8 +17,11 @@ public static class CloudSlot
 
     public static string SlotFile(string folder, string name) => Path.Combine(folder, name + ".json");
 
-    /// <summary>Opens (and if needed resolves) the slot; null when the folder cannot be used.</summary>
-    public static CloudSlotMetadata? Open(string folder, string name, out string error)
+    /// <summary>
+    /// Opens (and if needed resolves) the slot; null when the folder cannot be used. It runs off the frame
+    /// thread, so what it has to say goes into <paramref name="notes"/> for the caller to log.
+    /// </summary>
+    public static CloudSlotMetadata? Open(string folder, string name, List<(bool IsError, string Line)> notes, out string error)
     {
         error = "";
         try
@@ -34,7 +37,7 @@ public static class CloudSlot
                 if (entry == null)
                 {
                     // A damaged copy is moved out of the way so it is neither chosen nor lost.
-                    Log.Error($"Cloud slot copy {fileName} is damaged; kept as {fileName}.damaged");
+                    notes.Add((true, $"Cloud slot copy {fileName} is damaged; kept as {fileName}.damaged"));
                     File.Move(file, file + ".damaged", overwrite: true);
                     continue;
                 }
@@ -55,7 +58,7 @@ public static class CloudSlot
             {
                 if (c.File == main) continue;
                 File.Move(c.File, c.File + ".resolved", overwrite: true);
-                Log.Info($"Cloud slot conflict resolved by play time: kept {Path.GetFileName(best.File)}, set aside {Path.GetFileName(c.File)}");
+                notes.Add((false, $"Cloud slot conflict resolved by play time: kept {Path.GetFileName(best.File)}, set aside {Path.GetFileName(c.File)}"));
             }
             return new CloudSlotMetadata(main, best.Entry.Description, best.Entry.Modified, best.Entry.PlayedSeconds, true);
         }
@@ -103,16 +106,19 @@ public static class CloudSlot
         }
     }
 
-    /// <summary>The payload of the slot file, or null when it is missing, damaged or empty.</summary>
-    public static byte[]? ReadData(string file)
+    /// <summary>The payload of the slot file, or null (with the reason) when it is missing, damaged or empty.</summary>
+    public static byte[]? ReadData(string file, out string error)
     {
+        error = "";
         try
         {
-            return Read(file)?.Data is { Length: > 0 } data ? data : null;
+            if (Read(file)?.Data is { Length: > 0 } data) return data;
+            error = File.Exists(file) ? "the slot is damaged or empty" : "nothing has been saved to the slot yet";
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cloud slot {file} unreadable: {e.Message}");
+            error = e.Message;
             return null;
         }
     }

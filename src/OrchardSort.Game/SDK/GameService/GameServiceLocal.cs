@@ -62,9 +62,15 @@ public sealed class GameServiceLocal : IGameService
     private void OpenSlot(Action then)
     {
         var folder = GameSettings.Current.ResolvedCloudFolder;
-        ServiceRunner.Instance.WhenDone(Task.Run(() => (Meta: CloudSlot.Open(folder, SlotName, out var error), Error: error)), task =>
+        var notes = new List<(bool IsError, string Line)>();
+        ServiceRunner.Instance.WhenDone(Task.Run(() => (Meta: CloudSlot.Open(folder, SlotName, notes, out var error), Error: error)), task =>
         {
             var (meta, error) = task.Result;
+            foreach (var (isError, line) in notes)
+            {
+                if (isError) Log.Error(line);
+                else Log.Info(line);
+            }
             if (meta == null)
             {
                 Log.Error($"Game services: cloud slot {SlotName} not opened in {folder}: {error}");
@@ -133,10 +139,14 @@ public sealed class GameServiceLocal : IGameService
             actionLoadResult?.Invoke(false, null);
             return;
         }
-        ServiceRunner.Instance.WhenDone(Task.Run(() => CloudSlot.ReadData(slot.File)), task =>
+        ServiceRunner.Instance.WhenDone(Task.Run(() => (Bytes: CloudSlot.ReadData(slot.File, out var error), Error: error)), task =>
         {
-            var bytes = task.Result;
-            if (bytes == null) actionLoadResult?.Invoke(false, null);
+            var (bytes, error) = task.Result;
+            if (bytes == null)
+            {
+                Log.Info($"Game services: cloud load found nothing to load: {error}");
+                actionLoadResult?.Invoke(false, null);
+            }
             else actionLoadResult?.Invoke(true, bytes);
         });
     }

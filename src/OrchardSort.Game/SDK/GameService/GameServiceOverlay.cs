@@ -21,7 +21,7 @@ public sealed class GameServiceOverlay : Component
     private Text m_textAchievements = null!;
     private Button m_btnClose = null!;
 
-    public static GameServiceOverlay? Current => s_instance is { IsDestroyed: false } ? s_instance : null;
+    public static GameServiceOverlay? Current => ServiceNode.IsLive(s_instance) ? s_instance : null;
 
     public bool IsShowing => Node.ActiveSelf;
     public string Title => m_textTitle.text;
@@ -57,7 +57,7 @@ public sealed class GameServiceOverlay : Component
         var overlay = root.AddComponent<GameServiceOverlay>();
         overlay.m_textTitle = Label(panel, "Title", new Vector2(0f, 430f), new Vector2(560f, 70f), 44f);
         overlay.m_textScores = Label(panel, "Scores", new Vector2(0f, 80f), new Vector2(540f, 560f), 32f);
-        overlay.m_textScores.alignment = TextAlignment.Left;
+        overlay.m_textScores.alignment = TextAlignment.TopLeft;
         overlay.m_textRank = Label(panel, "Rank", new Vector2(0f, -250f), new Vector2(540f, 60f), 34f);
         overlay.m_textAchievements = Label(panel, "Achievements", new Vector2(0f, -360f), new Vector2(540f, 140f), 28f);
 
@@ -87,9 +87,11 @@ public sealed class GameServiceOverlay : Component
         return text;
     }
 
+    /// <summary>Shows one board; the title is its game name when the identifier is a configured one.</summary>
     public void Show(string board, LocalProfileStore store, string player)
     {
-        m_textTitle.text = Readable(board);
+        var name = GameSettings.Current.LeaderboardIds.FirstOrDefault(p => p.Value == board).Key ?? board;
+        m_textTitle.text = Readable(name);
         var top = store.Top(board, TopCount);
         var lines = new StringBuilder();
         if (top.Count == 0) lines.Append("No scores yet");
@@ -102,7 +104,9 @@ public sealed class GameServiceOverlay : Component
         var rank = store.Rank(board, player);
         m_textRank.text = rank > 0 ? $"{player}: rank {rank}" : $"{player}: no score yet";
         var unlocked = store.Achievements.Count;
-        var latest = store.Achievements.OrderByDescending(a => a.Value).Take(3).Select(a => Readable(a.Key));
+        var achievementNames = GameSettings.Current.AchievementIds.ToDictionary(p => p.Value, p => p.Key, StringComparer.Ordinal);
+        var latest = store.Achievements.OrderByDescending(a => a.Value).Take(3)
+            .Select(a => Readable(achievementNames.TryGetValue(a.Key, out var n) ? n : a.Key));
         m_textAchievements.text = unlocked == 0
             ? $"Achievements: 0 of {GameServiceManager.AchievementLevels.Length}"
             : $"Achievements: {unlocked} of {GameServiceManager.AchievementLevels.Length}\n{string.Join(", ", latest)}";

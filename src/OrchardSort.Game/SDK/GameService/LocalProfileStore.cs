@@ -6,7 +6,8 @@ namespace OrchardSort;
 
 /// <summary>
 /// Leaderboards and achievements of the local profile, kept in "game_services.json" in the data folder and
-/// rewritten atomically after every change. A damaged file is set aside and a fresh record started.
+/// rewritten atomically after every change, off the frame thread and in order. A damaged file is set aside
+/// and a fresh record started.
 /// </summary>
 public sealed class LocalProfileStore
 {
@@ -15,6 +16,8 @@ public sealed class LocalProfileStore
     private readonly string m_file;
     private readonly Dictionary<string, Dictionary<string, long>> m_boards = new(StringComparer.Ordinal);
     private readonly Dictionary<string, DateTime> m_achievements = new(StringComparer.Ordinal);
+    private Task m_writing = Task.CompletedTask;
+    private volatile string? m_writeError;
 
     public LocalProfileStore(string folder)
     {
@@ -92,32 +95,54 @@ public sealed class LocalProfileStore
         }
     }
 
+    /// <summary>Waits until every change so far is on disk (quitting, tests).</summary>
+    public void Flush()
+    {
+        m_writing.Wait();
+        ReportWriteError();
+    }
+
+    private void ReportWriteError()
+    {
+        if (m_writeError is { } error)
+        {
+            m_writeError = null;
+            Log.Error($"Game services file {m_file} not written: {error}");
+        }
+    }
+
     private void Write()
     {
-        try
+        ReportWriteError();
+        // The snapshot is taken here, on the frame thread; only the bytes travel to the writer.
+        var bytes = Serialize();
+        var file = m_file;
+        m_writing = m_writing.ContinueWith(_ =>
         {
-            using var buffer = new MemoryStream();
-            using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+            try { AtomicFile.WriteAllBytes(file, bytes); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { m_writeError = e.Message; }
+        }, TaskScheduler.Default);
+    }
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteStartObject("leaderboards");
+            foreach (var board in m_boards)
             {
-                json.WriteStartObject();
-                json.WriteStartObject("leaderboards");
-                foreach (var board in m_boards)
-                {
-                    json.WriteStartObject(board.Key);
-                    foreach (var s in board.Value) json.WriteNumber(s.Key, s.Value);
-                    json.WriteEndObject();
-                }
-                json.WriteEndObject();
-                json.WriteStartObject("achievements");
-                foreach (var a in m_achievements) json.WriteString(a.Key, a.Value.ToString("O", CultureInfo.InvariantCulture));
-                json.WriteEndObject();
+                json.WriteStartObject(board.Key);
+                foreach (var s in board.Value) json.WriteNumber(s.Key, s.Value);
                 json.WriteEndObject();
             }
-            AtomicFile.WriteAllBytes(m_file, buffer.ToArray());
+            json.WriteEndObject();
+            json.WriteStartObject("achievements");
+            foreach (var a in m_achievements) json.WriteString(a.Key, a.Value.ToString("O", CultureInfo.InvariantCulture));
+            json.WriteEndObject();
+            json.WriteEndObject();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Game services file {m_file} not written: {e.Message}");
-        }
+        return buffer.ToArray();
     }
 }

@@ -21,7 +21,7 @@ public sealed class ShareNotice : Component
 
     public bool IsShowing => Node.ActiveSelf;
 
-    public static ShareNotice? Current => s_instance is { IsDestroyed: false } ? s_instance : null;
+    public static ShareNotice? Current => ServiceNode.IsLive(s_instance) ? s_instance : null;
 
     public static void Show(string message)
     {

@@ -46,7 +46,7 @@ public sealed partial class SoundManager : Component
     {
         get
         {
-            if (s_instance == null || s_instance.IsDestroyed)
+            if (!ServiceNode.IsLive(s_instance))
             {
                 var node = new Node("SoundManager");
                 Node.DontDestroyOnLoad(node);
@@ -57,7 +57,7 @@ public sealed partial class SoundManager : Component
     }
 
     /// <summary>True once a manager exists; lets the ad layer restore sound without creating one.</summary>
-    public static bool HasInstance => s_instance is { IsDestroyed: false };
+    public static bool HasInstance => ServiceNode.IsLive(s_instance);
 
     /// <summary>Forgets the manager (a test's fresh engine loop).</summary>
     public static void Reset() => s_instance = null;

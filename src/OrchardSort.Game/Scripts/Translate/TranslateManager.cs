@@ -32,7 +32,26 @@ public sealed class TranslateManager
         m_changeFont = false;
         m_defaultFont = DefaultFontName;
         m_thaiFont = ThaiFontName;
+        CheckFonts();
         LoadData();
+    }
+
+    // The renderer resolves fonts by name from the font list; a name it does not know would draw in its fallback.
+    private void CheckFonts()
+    {
+        var list = Resources.LoadText("fonts/fonts");
+        if (list == null) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(list);
+            foreach (var name in new[] { m_defaultFont, m_thaiFont })
+                if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty(name, out _))
+                    Log.Error($"Font {name} is not in fonts/fonts.json");
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"fonts/fonts.json unreadable: {e.Message}");
+        }
     }
 
     public void LoadData()
@@ -88,6 +107,9 @@ public sealed class TranslateManager
     }
 
     public string GetTranslateText(string? key) => Lookup(dic_language, key);
+
+    /// <summary>Whether the current language has the key, for texts that can fall back on another one.</summary>
+    public bool HasKey(string? key) => !string.IsNullOrEmpty(key) && dic_language != null && dic_language.ContainsKey(key);
 
     public string GetTranslateText(string? key, LANGUAGE_TYPE type) =>
         Lookup(dicTotalLanguege.TryGetValue(type, out var dic) ? dic : null, key);

@@ -18,7 +18,7 @@ public static class Vibraion
         var device = Device;
         if (device == null || milliseconds <= 0) return;
         if (!device.Start()) return;
-        if (s_timer == null || s_timer.IsDestroyed)
+        if (!ServiceNode.IsLive(s_timer))
         {
             var node = new Node("Vibraion");
             Node.DontDestroyOnLoad(node);

@@ -14,7 +14,7 @@ public sealed class HouseAdBannerView : Component
     private HouseAd? m_ad;
     private bool m_impressed;
 
-    public static HouseAdBannerView? Current => s_instance is { IsDestroyed: false } ? s_instance : null;
+    public static HouseAdBannerView? Current => ServiceNode.IsLive(s_instance) ? s_instance : null;
 
     public bool IsShowing => Node.ActiveSelf && m_ad != null;
 

@@ -25,7 +25,7 @@ public sealed class HouseAdScreen : Component
     private float m_remaining;
     private int m_shownSecond = -1;
 
-    public static HouseAdScreen? Current => s_instance is { IsDestroyed: false } ? s_instance : null;
+    public static HouseAdScreen? Current => ServiceNode.IsLive(s_instance) ? s_instance : null;
 
     public bool IsShowing => m_ad != null;
 
@@ -58,8 +58,7 @@ public sealed class HouseAdScreen : Component
         var back = Child(root, "Back", Vector2.Zero, Vector2.Zero);
         back.Rect!.Stretch();
         var backImg = back.AddComponent<Image>();
-        backImg.sprite = Resources.LoadSprite("ui/panel_dark");
-        backImg.color = new Color(0.08f, 0.06f, 0.04f, 0.96f);
+        backImg.color = new Color(0.08f, 0.06f, 0.04f, 1f);
 
         var picture = Child(root, "Picture", new Vector2(0f, 20f), new Vector2(640f, 1000f));
         var img = picture.AddComponent<Image>();
