@@ -37,6 +37,9 @@ public sealed class ProgressionPlayer
 
     public Action<int>? AfterLevel { get; set; }
 
+    /// <summary>Ends the run early once it answers true after a level.</summary>
+    public Func<bool>? Stop { get; set; }
+
     private SaveUserData User => Data.User.userData.saveData;
 
     public int Day { get; private set; }
@@ -51,6 +54,7 @@ public sealed class ProgressionPlayer
             if (open.level > lastLevel || open.saveData.state == LOCK_STATE.COMPLETE) break;
             PlayLevel(open.level);
             AfterLevel?.Invoke(open.level);
+            if (Stop?.Invoke() == true) break;
             if (++played % LevelsPerSitting == 0) NextSitting();
         }
     }
