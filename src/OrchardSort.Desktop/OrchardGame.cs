@@ -95,6 +95,8 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         SceneManager.ReleaseUnusedResources = Resources.ReleaseUnused;
         Screen.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         GameEntry.Boot();
+        DesktopServices.Install(_dataDir);
+        DesktopServices.PlaySoundSoon(_options.PlaySound);
         _lastTick = _clock.Elapsed.TotalSeconds;
         if (_options.Measure is { } measured) _meter = new FrameMeter(warmup: 120, measured);
     }
