@@ -8,12 +8,13 @@ namespace OrchardSort;
 /// </summary>
 public static class GameEntry
 {
-    public const string FirstScene = SceneGallery.Name;
+    public const string FirstScene = SceneGame.Name;
 
     public static void Boot()
     {
         UIShell.Register();
         SceneManager.Register(SceneGallery.Name, SceneGallery.Build);
+        SceneGame.Register();
         SceneManager.LoadSceneAsync(FirstScene);
     }
 }
