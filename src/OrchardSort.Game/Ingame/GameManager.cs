@@ -125,7 +125,8 @@ public partial class GameManager : Component
 
     public void CheckPlayTime()
     {
-        if (!IsAnyPopupOpen && !m_saveGameData.m_isClear) m_saveGameData.m_playTime += Time.deltaTime;
+        // The clock starts once the board has slid in and can be played.
+        if (IsArrived && !IsAnyPopupOpen && !m_saveGameData.m_isClear) m_saveGameData.m_playTime += Time.deltaTime;
     }
 
     public void CheckNoTouchTime()
