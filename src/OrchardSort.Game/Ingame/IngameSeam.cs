@@ -145,6 +145,13 @@ public static class IngameSeam
         Data.Level.currentMove = moves;
         if (view is null) return;
         Data.Level.isFirstClearMap = view.saveData.state != LOCK_STATE.COMPLETE;
+        if (Data.Level.isFirstClearMap)
+        {
+            // Until stars are counted from the play time, a first clear pays as for three stars.
+            var boxes = LoadMap(view.level)?.Length ?? 2;
+            view.money = Math.Max(0, (boxes - 2) * (3 + 1));
+            Data.User.userData.saveData.prevMoney += view.money;
+        }
         view.saveData.state = LOCK_STATE.COMPLETE;
         var next = Data.Level.GetLevelData(Data.Level.currentLevel + 1);
         if (next is { saveData.state: LOCK_STATE.CLOSE }) next.saveData.state = LOCK_STATE.OPEN;

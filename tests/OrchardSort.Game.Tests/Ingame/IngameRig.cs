@@ -53,6 +53,7 @@ internal sealed class IngameRig : IDisposable
         IngameSeam.SetLevel(level);
         Assert.True(IngameSeam.SetData(), $"level {level} has no board");
         arrange?.Invoke(Record);
+        SceneGame.Current = null;
         SceneManager.LoadSceneAsync(SceneGame.Name);
         Assert.True(Host.StepUntil(() => SceneGame.Current is { IsArrived: true }, 5f), "the board never arrived");
         return Game;

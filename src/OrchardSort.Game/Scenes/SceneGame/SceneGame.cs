@@ -18,7 +18,7 @@ public sealed class SceneGame : SceneBase
     private static bool s_isRegistered;
 
     /// <summary>The driver of the scene that is up, for the window's checks and the tests.</summary>
-    public static GameManager? Current { get; private set; }
+    public static GameManager? Current { get; internal set; }
 
     public static void Register()
     {

@@ -60,8 +60,6 @@ public sealed class UIPopupClearReward : PopupBase
     {
         m_money = money;
         m_isCredited = false;
-        // Pending first, so an interrupted shower still pays at the next start.
-        Data.User.userData.saveData.prevMoney += money;
         if (m_uiGem == null) m_uiGem = Resources.Instantiate(UIGem.TemplatePath, m_transRootGem)?.GetComponent<UIGem>();
         if (m_uiMoney == null) m_uiMoney = Resources.Instantiate(UIMoney.TemplatePath, m_transRootMoney)?.GetComponent<UIMoney>();
         m_uiMoney?.SetCoinEffect(true);
