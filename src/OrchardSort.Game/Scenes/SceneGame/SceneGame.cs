@@ -43,10 +43,25 @@ public sealed class SceneGame : SceneBase
         UIPopupLevelEndTemplate.Register();
     }
 
+    /// <summary>A development run may start on a chosen level, for looking at and measuring a given board.</summary>
+    public const string LevelVariable = "ORCHARDSORT_LEVEL";
+
+    private static bool s_isLevelVariableUsed;
+
     public static void Build(Scene scene)
     {
         IngameSeam.EnsureGameData();
+        BallTemplate.Preload();
         var record = Save.Ingame.saveIngame;
+        if (!s_isLevelVariableUsed)
+        {
+            s_isLevelVariableUsed = true;
+            if (int.TryParse(Environment.GetEnvironmentVariable(LevelVariable), out var chosen) && IngameSeam.LoadMap(chosen) != null)
+            {
+                IngameSeam.SetLevel(chosen);
+                IngameSeam.SetData();
+            }
+        }
         // Every way into the game screen starts a level; without a board in progress it is the open level.
         if (!record.m_isPlaying || record.m_listBottleData.Count == 0 || record.m_level != Data.Level.currentLevel
             || Data.Level.currentLevel == 0)

@@ -73,6 +73,7 @@ public static class UIIngameTopTemplate
         top.m_imgInnerPad = UITemplateKit.Sliced(top.m_transTargetRoot, "InnerPad", "ingame/target_pad_inner", Vector2.Zero,
             new Vector2(345f, 68f), false);
         top.m_transTargetRow = UITemplateKit.Rect(top.m_transTargetRoot, "Row", Vector2.Zero, new Vector2(10f, 60f));
+        top.m_transTargetCountRow = UITemplateKit.Rect(top.m_transTargetRoot, "Counts", Vector2.Zero, new Vector2(10f, 60f));
         return root;
     }
 
@@ -104,7 +105,7 @@ public static class UIIngameTopTemplate
         var icon = UITemplateKit.Rect(target.m_transRoot, "Fruit", Vector2.Zero, new Vector2(54f, 54f));
         target.m_imgFruit = icon.AddComponent<Image>();
         target.m_imgFruit.raycastTarget = false;
-        target.m_textCount = UITemplateKit.Label(target.m_transRoot, "Count", new Vector2(18f, -18f), new Vector2(30f, 28f), 22f,
+        target.m_textCount = UITemplateKit.Label(target.m_transRoot, "Count", UIIngameTarget.CountOffset, new Vector2(30f, 28f), 22f,
             Color.White, 2f, Color.FromBytes(110, 62, 30));
         return root;
     }
