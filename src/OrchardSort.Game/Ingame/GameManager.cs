@@ -84,6 +84,7 @@ public partial class GameManager : Component
         IsArrived = true;
         CheckTutorial();
         ShowStartPopup();
+        m_uiStuck?.Refresh(this);
         m_eventBoardArrived?.Invoke();
     }
 
