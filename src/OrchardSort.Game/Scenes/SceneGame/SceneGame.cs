@@ -83,6 +83,7 @@ public sealed class SceneGame : SceneBase
         sceneGame.m_spriteBackground.sprite = SpriteManager.GetBGField(Data.User.userData.saveData.bgDecoIndex);
         sceneGame.m_spriteBackground.sortingOrder = -100;
         UIIngameCloud.Create(root);
+        UIParticleBG.Create(root);
 
         var gmNode = new Node("GameManager", root);
         gmNode.SetActive(false);
