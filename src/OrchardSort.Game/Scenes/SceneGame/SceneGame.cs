@@ -41,6 +41,7 @@ public sealed class SceneGame : SceneBase
         UIPopupBallGemEffectTemplate.Register();
         UIPopupClearRewardTemplate.Register();
         UIPopupLevelEndTemplate.Register();
+        UIIngameClickHint.Register();
     }
 
     /// <summary>A development run may start on a chosen level, for looking at and measuring a given board.</summary>
@@ -106,6 +107,8 @@ public sealed class SceneGame : SceneBase
         bottom.m_gameManager = gm;
         var stuck = Resources.Instantiate(UIIngameStuckTemplate.TemplatePath, canvasNode)!.GetComponent<UIIngameStuck>()!;
         stuck.m_uiBottom = bottom;
+        var clickHint = Resources.Instantiate(UIIngameClickHint.TemplatePath, canvasNode)!.GetComponent<UIIngameClickHint>()!;
+        clickHint.m_gameManager = gm;
         gm.m_uiTop = top;
         gm.m_uiBottom = bottom;
         gm.m_uiStuck = stuck;
