@@ -3,17 +3,25 @@ using OrchardSort.Engine;
 namespace OrchardSort;
 
 /// <summary>
-/// Where a host hands the engine to the game: scenes are registered and the first one is asked for.
-/// Until the start-up scene exists, the window opens on the gallery.
+/// Where a host hands the engine to the game: scenes are registered and the first one is asked for. The game
+/// opens on the start-up scene; the gallery of engine pieces stays reachable for checking a window by eye.
 /// </summary>
 public static class GameEntry
 {
-    public const string FirstScene = SceneGallery.Name;
+    public const string FirstScene = SceneInit.Name;
 
-    public static void Boot()
+    public static void Boot() => Boot(gallery: false);
+
+    public static void Boot(bool gallery)
     {
         UIShell.Register();
         SceneManager.Register(SceneGallery.Name, SceneGallery.Build);
-        SceneManager.LoadSceneAsync(FirstScene);
+        SceneInitTemplate.Register();
+        SceneTermTemplate.Register();
+        SceneLobbyTemplate.Register();
+        SceneGameStandIn.Register();
+        // Every button plays the button sound (and its burst) before its own handler runs.
+        Button.AnyClick = static _ => ShellHooks.ButtonSound();
+        SceneManager.LoadSceneAsync(gallery ? SceneGallery.Name : FirstScene);
     }
 }
