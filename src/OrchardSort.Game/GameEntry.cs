@@ -19,7 +19,7 @@ public static class GameEntry
         SceneInitTemplate.Register();
         SceneTermTemplate.Register();
         SceneLobbyTemplate.Register();
-        SceneGameStandIn.Register();
+        SceneGame.Register();
         // Every button plays the button sound (and its burst) before its own handler runs.
         Button.AnyClick = static _ => ShellHooks.ButtonSound();
         SceneManager.LoadSceneAsync(gallery ? SceneGallery.Name : FirstScene);

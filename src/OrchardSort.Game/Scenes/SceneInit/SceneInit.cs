@@ -94,7 +94,7 @@ public sealed class SceneInit : Component
     private void OnRemoteConfigReady() => m_isRemoteConfigReady = true;
 
     /// <summary>The plain jump into the level to play, from start-up, the consent screens and the lobby.</summary>
-    public static void EnterGame() => UIManager.Instance.SetScene<SceneGameStandIn>(false);
+    public static void EnterGame() => UIManager.Instance.SetScene<SceneGame>(false);
 
     private static void DefaultStartRemoteConfig(Action onReady) => AnalyticsManager.Instance.StartFirebase(onReady);
 
