@@ -58,7 +58,7 @@ public sealed class AdManagerTests
         using var __ = rig;
         var sound = SoundManager.Instance;
         sound.Init();
-        Save.Setting.saveSetting = new SaveSetting { EnableBGM = false, EnableSFX = true };
+        OrchardSort.Save.Setting.saveSetting = new SaveSetting { EnableBGM = false, EnableSFX = true };
 
         ads.ShowInterstitial(INTERSTITIAL_TYPE.NORMAL, null, null);
         fake.OpenInterstitial();

@@ -20,7 +20,7 @@ public sealed class NativeAndShareTests
         NativeManager.Native = new DesktopNative();
         Assert.Equal(code, NativeManager.GetLanguageCode());
         Assert.Equal(countryCode, NativeManager.GetCountryCode());
-        Assert.Equal(first, Save.Setting.LanguageFromDevice(NativeManager.GetLanguageCode()));
+        Assert.Equal(first, OrchardSort.Save.Setting.LanguageFromDevice(NativeManager.GetLanguageCode()));
     }
 
     [Fact]
