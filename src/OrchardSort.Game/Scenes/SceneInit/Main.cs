@@ -14,12 +14,12 @@ public sealed class Main : Component
         Controller.User.CheckAdsCoinTime();
     }
 
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (paused) Save.SaveData();
     }
 
-    protected internal override void OnApplicationQuit()
+    protected override void OnApplicationQuit()
     {
         AnalyticsManager.Instance.PlayTime(Time.realtimeSinceStartup);
         Save.SaveData();
