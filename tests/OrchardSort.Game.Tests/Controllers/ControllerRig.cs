@@ -58,7 +58,7 @@ public sealed class ControllerRig : IDisposable
 
         SaveState.Fresh();
         Save.Ingame.saveIngame = new SaveIngame();
-        Save.isDataLoaded = static () => true;
+        Data.m_isLoaded = true;
         ResetRunState();
     }
 
@@ -155,7 +155,7 @@ public sealed class ControllerRig : IDisposable
         Platform.Clock = m_oldClock;
         Platform.Preferences = m_oldPrefs;
         Platform.PersistentDataPath = m_oldDataPath;
-        Save.isDataLoaded = static () => false;
+        Data.m_isLoaded = false;
         AnalyticsManager.Reset();
         GameServiceManager.Reset();
         SaveState.Fresh();

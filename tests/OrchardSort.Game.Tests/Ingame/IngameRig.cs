@@ -82,7 +82,7 @@ internal sealed class IngameRig : IDisposable
     {
         Log.Sink = m_oldSink;
         ShellHooks.Translate = ShellHooks.MissingKey;
-        ShellHooks.ChangeFont = null;
+        ShellHooks.ChangeFont = static _ => { };
         try
         {
             Directory.Delete(DataDir, true);

@@ -1,6 +1,6 @@
 using OrchardSort.Engine;
 
-namespace OrchardSort.Tests.Services;
+namespace OrchardSort.Game.Tests.Services;
 
 public sealed class AdManagerTests
 {
@@ -58,7 +58,7 @@ public sealed class AdManagerTests
         using var __ = rig;
         var sound = SoundManager.Instance;
         sound.Init();
-        global::OrchardSort.Save.Setting.saveSetting = new SaveSetting { EnableBGM = false, EnableSFX = true };
+        OrchardSort.Save.Setting.saveSetting = new SaveSetting { EnableBGM = false, EnableSFX = true };
 
         ads.ShowInterstitial(INTERSTITIAL_TYPE.NORMAL, null, null);
         fake.OpenInterstitial();
@@ -150,5 +150,21 @@ public sealed class AdManagerTests
         rig.Step();
         Assert.Equal(new[] { "reward", "close" }, seen);
         Assert.True(rig.Logged("screen bug"));
+    }
+
+    [Fact]
+    public void A_new_engine_loop_gets_fresh_managers_instead_of_ones_stranded_in_the_old_scenes()
+    {
+        using var rig = new ServiceRig();
+        var oldAds = AdManager.Instance;
+        var oldSound = SoundManager.Instance;
+        var host = new HeadlessHost(); // what the next headless run does, without anybody resetting the managers
+        var ads = AdManager.Instance;
+        Assert.NotSame(oldAds, ads);
+        Assert.NotSame(oldSound, SoundManager.Instance);
+        var ran = false;
+        ads.listTest.Add(() => ran = true);
+        host.Step();
+        Assert.True(ran);
     }
 }

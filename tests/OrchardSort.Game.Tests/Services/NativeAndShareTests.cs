@@ -1,6 +1,6 @@
 using OrchardSort.Engine;
 
-namespace OrchardSort.Tests.Services;
+namespace OrchardSort.Game.Tests.Services;
 
 public sealed class NativeAndShareTests
 {
@@ -20,7 +20,7 @@ public sealed class NativeAndShareTests
         NativeManager.Native = new DesktopNative();
         Assert.Equal(code, NativeManager.GetLanguageCode());
         Assert.Equal(countryCode, NativeManager.GetCountryCode());
-        Assert.Equal(first, global::OrchardSort.Save.Setting.LanguageFromDevice(NativeManager.GetLanguageCode()));
+        Assert.Equal(first, OrchardSort.Save.Setting.LanguageFromDevice(NativeManager.GetLanguageCode()));
     }
 
     [Fact]
@@ -39,17 +39,26 @@ public sealed class NativeAndShareTests
         Assert.Equal("FR", NativeManager.GetCountryCode());
     }
 
-    [Fact]
-    public void Sharing_copies_the_text_to_the_clipboard_and_says_so()
+    [Theory]
+    [InlineData(true, "Link copied")]
+    [InlineData(false, "Share · https://orchardsort.example.org/")] // a table without the notice text yet
+    public void Sharing_copies_the_text_to_the_clipboard_and_says_so(bool tableHasNotice, string notice)
     {
         using var rig = new ServiceRig();
+        var root = rig.UseResourceFolder();
+        Directory.CreateDirectory(Path.Combine(root, "Table"));
+        var rows = tableHasNotice ? "{\"Item\": \"share_copied\", \"EN\": \"Link copied\"}," : "";
+        File.WriteAllText(Path.Combine(root, "Table", "translate.json"), $"[{rows} {{\"Item\": \"normal29\", \"EN\": \"Share\"}}]");
+        TranslateManager.Instance.Init();
+        TranslateManager.Instance.SetLanguageData(LANGUAGE_TYPE.EN);
+
         ShareManager.Instance.ShareText("", "https://orchardsort.example.org/");
         Assert.Equal("https://orchardsort.example.org/", rig.Device.Clipboard);
-        var notice = ShareNotice.Current!;
-        Assert.True(notice.IsShowing);
-        Assert.Equal(TranslateManager.Instance.GetTranslateText(ShareDesktop.NoticeKey), notice.Message);
+        var shown = ShareNotice.Current!;
+        Assert.True(shown.IsShowing);
+        Assert.Equal(notice, shown.Message);
         rig.Step(120);
-        Assert.False(notice.IsShowing);
+        Assert.False(shown.IsShowing);
 
         ShareManager.Instance.ShareText("Orchard Sort", "link");
         Assert.Equal("Orchard Sort\nlink", rig.Device.Clipboard);

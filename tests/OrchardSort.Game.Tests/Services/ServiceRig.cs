@@ -1,7 +1,7 @@
 using System.Text;
 using OrchardSort.Engine;
 
-namespace OrchardSort.Tests.Services;
+namespace OrchardSort.Game.Tests.Services;
 
 /// <summary>
 /// A fresh headless engine with every service manager forgotten, a private data folder, captured log lines
@@ -34,7 +34,7 @@ internal sealed class ServiceRig : IDisposable
         Platform.Device = Device;
         Audio.Backend = SoundBackend = new SimulatedAudioBackend();
         GameSettings.Current = settings ?? new GameSettings();
-        global::OrchardSort.Save.Setting.saveSetting = new SaveSetting { EnableBGM = true, EnableSFX = true };
+        OrchardSort.Save.Setting.saveSetting = new SaveSetting { EnableBGM = true, EnableSFX = true };
         m_oldSource = Resources.Source;
         m_oldSink = Log.Sink;
         Log.Sink = (level, line) => Lines.Add((level, line));
