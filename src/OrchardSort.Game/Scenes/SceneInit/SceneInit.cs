@@ -62,6 +62,7 @@ public sealed class SceneInit : Component
         translate.Init();
         translate.SetLanguageData(setting.language);
         LinkLanguageEvent();
+        IngameSeam.MarkServicesReady();
 
         var user = Data.User.userData.saveData;
         var ads = AdManager.Instance;
