@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using OrchardSort.Engine;
 
 namespace OrchardSort;
@@ -81,6 +82,7 @@ public sealed class SceneInit : Component
         yield return null;
 
         IsDone = true;
+        SceneManager.SceneLoaded += LogFirstGameScene;
         if (Controller.User.IsCheckEUTerm() || Controller.User.IsCheckKRTerm())
         {
             Log.Info("Start-up: consent due, showing the terms");
@@ -93,6 +95,15 @@ public sealed class SceneInit : Component
     }
 
     private void OnRemoteConfigReady() => m_isRemoteConfigReady = true;
+
+    // The board takes taps from the frame after its scene is built; this is the figure start-up is judged by.
+    private static void LogFirstGameScene(Scene scene)
+    {
+        if (scene.Name != SceneGame.Name) return;
+        SceneManager.SceneLoaded -= LogFirstGameScene;
+        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info($"Game scene up {since.TotalMilliseconds:F0} ms after process start");
+    }
 
     /// <summary>The plain jump into the level to play, from start-up, the consent screens and the lobby.</summary>
     public static void EnterGame() => UIManager.Instance.SetScene<SceneGame>(false);
