@@ -50,21 +50,23 @@ public class MainTests
         rig.UntilScene(SceneGame.Name);
         // The free-money badge comes on in Main's first frame: nothing holds the advert back at a first start.
         Assert.True(Data.User.enableAlertCoinAds);
-        Assert.Equal(0, SavePoint);
+        Assert.False(Platform.Preferences.HasKey(Save.GenerationKey), "something saved during start-up");
 
+        // Save points count on from whatever the store has seen in this process.
         rig.Host.Loop.SetPaused(true);
-        Assert.Equal(1, SavePoint);
+        var paused = SavePoint;
+        Assert.True(paused > 0);
         Assert.NotEmpty(DataFiles(rig));
         rig.Host.Loop.SetPaused(false);
-        Assert.Equal(1, SavePoint);
+        Assert.Equal(paused, SavePoint);
 
         var probe = new PlayTimeProbe();
         AnalyticsManager.Instance.m_arrayAnalytics = [probe];
         rig.Steps(1f);
         var now = Time.realtimeSinceStartup;
         rig.Host.Loop.Quit();
-        Assert.Equal(new[] { (now, 1) }, probe.Reports);
-        Assert.Equal(2, SavePoint);
+        Assert.Equal(new[] { (now, paused) }, probe.Reports);
+        Assert.Equal(paused + 1, SavePoint);
         Assert.DoesNotContain("Not Load Data", rig.Errors);
         Assert.Empty(rig.Errors);
     }

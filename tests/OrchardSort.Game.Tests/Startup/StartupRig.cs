@@ -19,6 +19,7 @@ internal sealed class StartupRig : IDisposable
     private readonly Func<IGameService> m_oldGameService;
     private readonly Func<IAdsManager> m_oldAds;
     private readonly Action<Action> m_oldRemoteConfig;
+    private readonly GameSettings m_oldSettings;
     private Action? m_remoteConfigReady;
 
     public StartupRig(string country, Action<IPreferences>? stored = null, int width = 720, int height = 1280)
@@ -31,6 +32,7 @@ internal sealed class StartupRig : IDisposable
         m_oldGameService = GameServiceManager.CreateBackend;
         m_oldAds = AdManager.CreateBackend;
         m_oldRemoteConfig = SceneInit.StartRemoteConfig;
+        m_oldSettings = GameSettings.Current;
 
         Host = new HeadlessHost(width, height);
         Log.Sink = (level, line) => (level == Log.Level.Error ? Errors : Infos).Add(line);
@@ -44,6 +46,8 @@ internal sealed class StartupRig : IDisposable
         Resources.ClearTextCache();
         Audio.Backend = new SimulatedAudioBackend();
         stored?.Invoke(Prefs);
+        // The shipped settings, as the window reads them (other tests leave their own behind).
+        GameSettings.Current = GameSettings.Load();
 
         AnalyticsManager.Reset();
         GameServiceManager.Reset();
@@ -128,6 +132,7 @@ internal sealed class StartupRig : IDisposable
         Platform.PersistentDataPath = m_oldDataPath;
         Platform.Device = m_oldDevice;
         Button.AnyClick = null;
+        GameSettings.Current = m_oldSettings;
         SceneInit.StartRemoteConfig = m_oldRemoteConfig;
         GameServiceManager.CreateBackend = m_oldGameService;
         AdManager.CreateBackend = m_oldAds;
