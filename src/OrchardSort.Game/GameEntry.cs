@@ -10,6 +10,9 @@ public static class GameEntry
 {
     public const string FirstScene = SceneInit.Name;
 
+    /// <summary>A development run may open on another registered scene (the gallery, for the window checks).</summary>
+    public const string FirstSceneVariable = "ORCHARDSORT_FIRST_SCENE";
+
     public static void Boot() => Boot(gallery: false);
 
     public static void Boot(bool gallery)
@@ -22,6 +25,9 @@ public static class GameEntry
         SceneGame.Register();
         // Every button plays the button sound (and its burst) before its own handler runs.
         Button.AnyClick = static _ => ShellHooks.ButtonSound();
-        SceneManager.LoadSceneAsync(gallery ? SceneGallery.Name : FirstScene);
+        var wanted = Environment.GetEnvironmentVariable(FirstSceneVariable);
+        var first = gallery ? SceneGallery.Name
+            : !string.IsNullOrEmpty(wanted) && SceneManager.IsRegistered(wanted) ? wanted : FirstScene;
+        SceneManager.LoadSceneAsync(first);
     }
 }

@@ -38,30 +38,41 @@ public static class BallTemplate
         var leaf = Layer(center, "Leaf", SpriteManager.GetBallPart(color, "leaf"), Vector3.Zero, new Vector2(BodySize), BoardSorting.Leaf);
         ball.m_leafAnimation = leaf.Node.AddComponent<LeafAnimation>();
 
-        var faceNode = Layer(center, "FaceAnimation", SpriteManager.GetBallPart(color, "face1_0"), Vector3.Zero,
-            new Vector2(BodySize), BoardSorting.Face);
+        // The face frames are loaded on first use: with the face sprite look (the default) they are never drawn.
+        var faceNode = Layer(center, "FaceAnimation", SpriteManager.GetBall(color), Vector3.Zero, new Vector2(BodySize), BoardSorting.Face);
+        faceNode.sprite = null;
         var face = faceNode.Node.AddComponent<FaceAnimation>();
         face.m_spriteRenderer = faceNode;
-        face.m_arrayFaceSets = new Sprite[4][];
-        for (var s = 0; s < 4; s++)
-        {
-            face.m_arrayFaceSets[s] = new Sprite[4];
-            for (var f = 0; f < 4; f++) face.m_arrayFaceSets[s][f] = SpriteManager.GetBallPart(color, $"face{s + 1}_{f}");
-        }
-        face.m_arrayCompleteFace = new Sprite[3];
-        for (var f = 0; f < 3; f++) face.m_arrayCompleteFace[f] = SpriteManager.GetBallPart(color, $"complete_{f}");
-        face.m_objHeart = Layer(faceNode.Node, "Heart", SpriteManager.GetBallPart(color, "heart"), new Vector3(0.3f, 0.35f, 0f),
-            new Vector2(BodySize * 0.5f), BoardSorting.Face).Node;
+        face.m_color = color;
+        face.m_objHeart = new Node("Heart", faceNode.Node) { LocalPosition = new Vector3(0.3f, 0.35f, 0f) };
         ball.m_faceAnimation = face;
 
-        ball.m_spriteRendererFace = Layer(center, "Face", SpriteManager.GetBallPart(color, "happy_0"), Vector3.Zero,
-            new Vector2(BodySize), BoardSorting.Face);
-        ball.m_arraySpriteFace = new Sprite[3];
-        for (var f = 0; f < 3; f++) ball.m_arraySpriteFace[f] = SpriteManager.GetBallPart(color, $"happy_{f}");
+        ball.m_spriteRendererFace = Layer(center, "Face", SpriteManager.GetBall(color), Vector3.Zero, new Vector2(BodySize), BoardSorting.Face);
+        ball.m_spriteRendererFace.sprite = null;
+        ball.m_color = color;
         ball.m_spriteRendererFace.Node.SetActive(false);
 
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>
+    /// Loads the layers every board draws, kind by kind across all colours, so that they land side by side on
+    /// the atlas and a board of many colours draws each layer in one batch.
+    /// </summary>
+    public static void Preload()
+    {
+        for (var d = 100; d <= 105; d++)
+        {
+            SpriteManager.GetBottle(d);
+            SpriteManager.GetBottleRect(d);
+            SpriteManager.GetBottleLid(d);
+        }
+        foreach (var path in new[] { "ball/hide_ball", "ball/lock", "ball/reward_pad", "ui/coin", "ui/gem", "ball/tail", "bottle/clear_normal", "bottle/clear_hard" })
+            Resources.LoadSprite(path);
+        for (var c = 0; c < ColorCount; c++) SpriteManager.GetBall(c);
+        foreach (var part in new[] { "leaf", "shadow", "select", "glow" })
+            for (var c = 0; c < ColorCount; c++) SpriteManager.GetBallPart(color: c, part);
     }
 
     internal static SpriteRenderer Layer(Node parent, string name, Sprite sprite, Vector3 position, Vector2 size, int order)

@@ -22,6 +22,7 @@ public sealed class Ball : Component
     public FaceAnimation m_faceAnimation = null!;
     public LeafAnimation m_leafAnimation = null!;
     public bool m_isFace = true;
+    public int m_color;
     public bool m_isIdleEffect;
 
     private Routine? m_routineIdle;
@@ -62,7 +63,12 @@ public sealed class Ball : Component
             return;
         }
         m_faceAnimation.PlayFaceEffect(true);
-        if (!m_isFace || Data.Ingame.m_faceAB != 2 || m_arraySpriteFace.Length == 0) return;
+        if (!m_isFace || Data.Ingame.m_faceAB != 2) return;
+        if (m_arraySpriteFace.Length == 0)
+        {
+            m_arraySpriteFace = new Sprite[3];
+            for (var f = 0; f < 3; f++) m_arraySpriteFace[f] = SpriteManager.GetBallPart(m_color, $"happy_{f}");
+        }
         m_spriteRendererFace.sprite = m_arraySpriteFace[GameRandom.Range(0, m_arraySpriteFace.Length)];
         m_spriteRendererFace.Node.SetActive(true);
         m_routineFaceScale = StartRoutine(Util.Tween.TweenFloat(0.5f, 1f, 0.35f, false, EASING_TYPE.easeOutBack, null, m_onFaceScale));

@@ -6,7 +6,11 @@ namespace OrchardSort;
 /// <summary>The animated face: blinks and expressions while the fruit waits, a happy face once its box is done.</summary>
 public sealed class FaceAnimation : Component
 {
+    public const int SetCount = 4;
+    public const int FramesPerSet = 4;
+
     public SpriteRenderer m_spriteRenderer = null!;
+    public int m_color;
     public Sprite[][] m_arrayFaceSets = [];
     public Sprite[] m_arrayCompleteFace = [];
     public Node? m_objHeart;
@@ -21,8 +25,28 @@ public sealed class FaceAnimation : Component
     public void PlayFaceEffect(bool isComplete)
     {
         m_isComplete = isComplete;
-        if (!isComplete) m_set = m_arrayFaceSets.Length == 0 ? 0 : GameRandom.Range(0, m_arrayFaceSets.Length);
+        if (!isComplete) m_set = GameRandom.Range(0, SetCount);
         Restart();
+    }
+
+    private void LoadFaces()
+    {
+        if (m_arrayFaceSets.Length > 0) return;
+        m_arrayFaceSets = new Sprite[SetCount][];
+        for (var s = 0; s < SetCount; s++)
+        {
+            m_arrayFaceSets[s] = new Sprite[FramesPerSet];
+            for (var f = 0; f < FramesPerSet; f++) m_arrayFaceSets[s][f] = SpriteManager.GetBallPart(m_color, $"face{s + 1}_{f}");
+        }
+        m_arrayCompleteFace = new Sprite[3];
+        for (var f = 0; f < 3; f++) m_arrayCompleteFace[f] = SpriteManager.GetBallPart(m_color, $"complete_{f}");
+        if (m_objHeart != null && m_objHeart.GetComponent<SpriteRenderer>() == null)
+        {
+            var heart = m_objHeart.AddComponent<SpriteRenderer>();
+            heart.sprite = SpriteManager.GetBallPart(m_color, "heart");
+            heart.size = m_spriteRenderer.size * 0.5f;
+            heart.sortingOrder = m_spriteRenderer.sortingOrder;
+        }
     }
 
     private void Restart()
@@ -30,6 +54,7 @@ public sealed class FaceAnimation : Component
         StopRoutine(m_routine);
         m_routine = null;
         if (!Node.ActiveInHierarchy) return;
+        LoadFaces();
         if (m_isComplete)
         {
             m_objHeart?.SetActive(false);

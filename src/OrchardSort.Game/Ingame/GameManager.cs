@@ -26,6 +26,9 @@ public partial class GameManager : Component
     public bool m_isNoTouchEffect;
     public bool m_isShuffleEffect;
 
+    /// <summary>The box the idle hint points from, −1 while it shows nothing; the tap hint hand follows it.</summary>
+    public int m_hintFrom = -1;
+
     /// <summary>Raised once the board has slid in and the start-of-level screens are up.</summary>
     public event Action? m_eventBoardArrived;
 
@@ -84,6 +87,7 @@ public partial class GameManager : Component
         IsArrived = true;
         CheckTutorial();
         ShowStartPopup();
+        m_uiStuck?.Refresh(this);
         m_eventBoardArrived?.Invoke();
     }
 
@@ -153,6 +157,7 @@ public partial class GameManager : Component
     {
         if (!isShow)
         {
+            m_hintFrom = -1;
             foreach (var view in m_listBottleItem) view.SetNoTouchEffect(false);
             return;
         }
@@ -165,6 +170,7 @@ public partial class GameManager : Component
             return;
         }
         var move = moves[GameRandom.Range(0, moves.Count)];
+        m_hintFrom = move.from;
         m_listBottleItem[move.from].SetNoTouchEffect(true);
         m_listBottleItem[move.to].SetNoTouchEffect(true);
     }

@@ -199,15 +199,7 @@ public static class IngameSeam
     }
 
     /// <summary>The screens the item bar opens that are built elsewhere (item shop, missions, farm, pause).</summary>
-    public static void OpenScreen(string popupName)
-    {
-        if (UIManager.HasInstance && Resources.HasTemplate(popupName))
-        {
-            Log.Info("Open " + popupName + " through the shell once its class is in");
-            return;
-        }
-        Log.Info("Screen not built yet: " + popupName);
-    }
+    public static void OpenScreen(string popupName) => Log.Info("Screen not built yet: " + popupName);
 
     /// <summary>The tutorial grant: marks the item's tutorial done and records its starting stock as pending.</summary>
     public static int GiveInitCount(ITEM_TYPE type)

@@ -49,6 +49,8 @@ public sealed class ControllerRig : IDisposable
         Resources.Source = new FolderResourceSource(Root);
         Resources.ClearTextCache();
 
+        // Board and achievement names are reported as they are, whatever identifiers a settings file maps them to.
+        GameSettings.Current = new GameSettings();
         AnalyticsManager.Reset();
         AnalyticsManager.Instance.m_arrayAnalytics = [Services];
         GameServiceManager.Reset();
@@ -158,6 +160,7 @@ public sealed class ControllerRig : IDisposable
         Data.m_isLoaded = false;
         AnalyticsManager.Reset();
         GameServiceManager.Reset();
+        GameSettings.Current = new GameSettings();
         SaveState.Fresh();
         Save.Ingame.saveIngame = new SaveIngame();
         ResetRunState();

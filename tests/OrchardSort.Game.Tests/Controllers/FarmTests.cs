@@ -94,6 +94,22 @@ public class FarmTests
     }
 
     [Fact]
+    public void A_clock_set_back_restarts_the_hour_instead_of_holding_the_harvest_back()
+    {
+        using var rig = Rig();
+        rig.Clock.Set(ControllerRig.Start.AddMilliseconds(250));
+        FarmData field = Field(0);
+        field.saveData.state = LOCK_STATE.COMPLETE;
+        Controller.Farm.AddFarmMoneyTime(field);
+        rig.Clock.Advance(TimeSpan.FromDays(-3));
+        Assert.Equal("59:59", Controller.Farm.GetStrRemainMoneyTime(field));
+        Assert.False(Controller.Farm.GetMoneyReward(field));
+        rig.Clock.Advance(TimeSpan.FromHours(1));
+        Assert.True(Controller.Farm.GetMoneyReward(field));
+        Assert.Equal(100, rig.User.prevMoney);
+    }
+
+    [Fact]
     public void After_the_last_task_the_chain_stays_on_it_and_sells_nothing()
     {
         using var rig = Rig();

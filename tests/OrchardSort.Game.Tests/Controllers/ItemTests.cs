@@ -101,4 +101,15 @@ public class ItemTests
         Assert.True(Controller.Item.IsEnableItemAds(ITEM_TYPE.UNDO));
         Assert.Equal(rig.Clock.Now, Controller.Item.GetItemAdsTime(ITEM_TYPE.MAX));
     }
+
+    [Fact]
+    public void A_clock_set_back_leaves_at_most_one_cool_down_to_wait()
+    {
+        using var rig = new ControllerRig().Load();
+        Controller.Item.AddItemShopAdsItem(ITEM_TYPE.SHUFFLE);
+        rig.Clock.Advance(TimeSpan.FromDays(-2));
+        Assert.Equal(rig.Clock.Now.AddMinutes(10), Controller.Item.GetItemAdsTime(ITEM_TYPE.SHUFFLE));
+        rig.Clock.Advance(TimeSpan.FromMinutes(10));
+        Assert.True(Controller.Item.IsEnableItemAds(ITEM_TYPE.SHUFFLE));
+    }
 }

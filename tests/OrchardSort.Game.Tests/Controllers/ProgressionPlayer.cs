@@ -28,7 +28,6 @@ public sealed class ProgressionPlayer
     public int? FirstFarmTaskLevel;
     public readonly List<int> DecoLevels = new();
     public readonly Dictionary<string, long> MoneyBy = new(), GemsBy = new();
-    public readonly List<string> Report = new();
 
     public ProgressionPlayer(ControllerRig rig, int seed)
     {
@@ -37,6 +36,9 @@ public sealed class ProgressionPlayer
     }
 
     public Action<int>? AfterLevel { get; set; }
+
+    /// <summary>Ends the run early once it answers true after a level.</summary>
+    public Func<bool>? Stop { get; set; }
 
     private SaveUserData User => Data.User.userData.saveData;
 
@@ -52,6 +54,7 @@ public sealed class ProgressionPlayer
             if (open.level > lastLevel || open.saveData.state == LOCK_STATE.COMPLETE) break;
             PlayLevel(open.level);
             AfterLevel?.Invoke(open.level);
+            if (Stop?.Invoke() == true) break;
             if (++played % LevelsPerSitting == 0) NextSitting();
         }
     }
@@ -201,8 +204,9 @@ public sealed class ProgressionPlayer
             return;
         }
         int money = User.prevMoney, gems = User.prevGem;
-        User_AddPrev(-money, -gems);
+        Controller.User.AddPrevMoney(-money);
         Controller.User.AddMoney(money);
+        Controller.User.AddPrevGem(-gems);
         Controller.User.AddGem(gems);
         foreach (ItemData item in Data.Item.items)
         {
@@ -210,12 +214,6 @@ public sealed class ProgressionPlayer
             Controller.Item.AddPreItem(item.type, -n);
             Controller.Item.AddItem(item.type, n);
         }
-    }
-
-    private static void User_AddPrev(int money, int gems)
-    {
-        Controller.User.AddPrevMoney(money);
-        Controller.User.AddPrevGem(gems);
     }
 
     private void Money(string source, long amount)

@@ -5,14 +5,6 @@ namespace OrchardSort.Game.Tests.Controllers;
 /// <summary>Levels 1 to 500 through the controllers on the shipped content, the invariants checked after every level.</summary>
 public class ProgressionRunTests(ITestOutputHelper output)
 {
-    private sealed class States
-    {
-        public readonly Dictionary<int, (LOCK_STATE State, int Star, int M, int T)> Levels = new();
-        public readonly Dictionary<int, (LOCK_STATE State, int Tree)> Fields = new();
-        public readonly Dictionary<int, FARM_MISSION_STATE> Tasks = new();
-        public readonly Dictionary<int, LOCK_STATE> Groups = new();
-    }
-
     [Theory]
     [InlineData(77)]
     [InlineData(2026)]
@@ -22,7 +14,7 @@ public class ProgressionRunTests(ITestOutputHelper output)
         using var rig = new ControllerRig(shippedLevels: true).Load();
         var player = new ProgressionPlayer(rig, seed);
         var random = new Random(seed + 1);
-        var seen = new States();
+        var seen = new ProgressionStates();
         var snapshots = new List<string>();
         int[] reportAt = [33, 50, 100, 200, 300, 400, 500];
 
@@ -56,11 +48,28 @@ public class ProgressionRunTests(ITestOutputHelper output)
         // The pace the tables are written for (assets/Table/README.md).
         Assert.InRange(player.FirstFarmTaskLevel ?? int.MaxValue, ConstData.openFarmLevel - 1, ConstData.openFarmLevel + 8);
         int complete = Data.Farm.farmDatas.Count(f => f.saveData.state == LOCK_STATE.COMPLETE);
-        Assert.InRange(complete, 3, 9);
+        Assert.InRange(complete, 3, 6);
         Assert.NotEqual(FARM_MISSION_STATE.COMPLETE, Data.Farm.farmMissionDatas[^1].saveData.state);
         Assert.InRange(player.DecoLevels.FirstOrDefault(), 40, 150);
         Assert.InRange(player.DecoLevels.Count, 4, Data.Deco.decoBG.Length + Data.Deco.decoBottle.Length + Data.Deco.decoCar.Length - 4);
         Assert.True(player.MissedItemUses * 20 <= player.WantedItemUses, $"{player.MissedItemUses} of {player.WantedItemUses} item uses found no gems");
+    }
+
+    [Fact]
+    public void The_farm_chain_ends_within_the_designed_span()
+    {
+        using var rig = new ControllerRig(shippedLevels: true).Load();
+        var player = new ProgressionPlayer(rig, seed: 77);
+        int? chainEnd = null;
+        player.AfterLevel = level =>
+        {
+            if (chainEnd == null && Data.Farm.farmMissionDatas[^1].saveData.state == FARM_MISSION_STATE.COMPLETE) chainEnd = level;
+        };
+        player.Stop = () => chainEnd != null;
+        player.Run(2500);
+        output.WriteLine($"farm chain done after level {chainEnd}, day {player.Day}; decorations at {string.Join(", ", player.DecoLevels)}");
+        CheckLedger(player, chainEnd ?? 2500);
+        Assert.InRange(chainEnd ?? int.MaxValue, 800, 2500);
     }
 
     private static string Snapshot(int level, ProgressionPlayer player)
@@ -90,7 +99,7 @@ public class ProgressionRunTests(ITestOutputHelper output)
         }
     }
 
-    private static void CheckStates(States seen, int level)
+    private static void CheckStates(ProgressionStates seen, int level)
     {
         int highest = Data.Level.GetLastClearLevelData()!.level;
         Assert.Equal(level, highest);

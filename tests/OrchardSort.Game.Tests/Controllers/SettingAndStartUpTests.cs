@@ -4,18 +4,6 @@ namespace OrchardSort.Game.Tests.Controllers;
 
 public class SettingAndStartUpTests
 {
-    /// <summary>Counts the starts and refuses them, so no timer is left running after the test.</summary>
-    private sealed class Rumble : IVibrationDevice
-    {
-        public int Starts { get; private set; }
-        public bool Start()
-        {
-            Starts++;
-            return false;
-        }
-        public void Stop() { }
-    }
-
     [Fact]
     public void Toggles_flip_and_announce_themselves()
     {
@@ -50,7 +38,7 @@ public class SettingAndStartUpTests
     public void Vibration_only_when_switched_on()
     {
         using var rig = new ControllerRig().Load();
-        var device = new Rumble();
+        var device = new VibrationCounter();
         Vibraion.Device = device;
         try
         {

@@ -77,6 +77,43 @@ public class ItemTests
         Assert.False(Data.Ingame.m_isPlayingAuto);
     }
 
+    [Fact]
+    public void HintOnALongPlan_PlaysOnlyItsFirstFiveMoves()
+    {
+        using var rig = new IngameRig();
+        GiveItems(1);
+        var game = rig.Start(100);
+        rig.Steps(4f);
+        var plan = Controller.Solve.GetShortestMove(Boards.Clone(rig.Record.m_listBottleData), 100);
+        Assert.True(plan.Count > 5, $"plan of {plan.Count} is too short for this check");
+
+        rig.Host.Tap(game.m_uiBottom!.m_btnHint.Node);
+        Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupAuto>() == null, 10f));
+        Assert.Equal(5, rig.Record.m_listMoveData.Count);
+        for (var i = 0; i < 5; i++)
+        {
+            Assert.Equal(plan[i].from, rig.Record.m_listMoveData[i].from);
+            Assert.Equal(plan[i].to, rig.Record.m_listMoveData[i].to);
+        }
+        Assert.False(rig.Record.m_isClear);
+    }
+
+    [Fact]
+    public void HintWithNoPlanAndNothingToUndo_OpensAndClosesTheBanner_AndStillSpendsTheItem()
+    {
+        using var rig = new IngameRig();
+        GiveItems(1);
+        var game = rig.Start(30, r => r.m_listBottleData = Boards.Make(4, [0, 1, 0, 1], [1, 0, 1, 0], [2, 3, 2], [3]));
+        rig.Host.Tap(game.m_uiBottom!.m_btnHint.Node);
+        Assert.NotNull(rig.Popup<UIPopupAuto>());
+        Assert.Equal(0, IngameSeam.GetItemCount(ITEM_TYPE.HINT));
+        rig.Steps(0.9f);
+        Assert.NotNull(rig.Popup<UIPopupAuto>());
+        rig.Steps(0.3f);
+        Assert.Null(rig.Popup<UIPopupAuto>());
+        Assert.Empty(rig.Record.m_listMoveData);
+    }
+
     /// <summary>A legal move from the board as it stands after which the solver finds no plan.</summary>
     private static (int from, int to)? FindDeadEndMove(GameManager game)
     {

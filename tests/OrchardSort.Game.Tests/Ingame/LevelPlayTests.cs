@@ -116,6 +116,36 @@ public class LevelPlayTests
         Assert.Null(rig.Popup<UIPopupHard>());
     }
 
+    [Theory]
+    [InlineData(3, ITEM_TYPE.UNDO)]
+    [InlineData(5, ITEM_TYPE.SHUFFLE)]
+    [InlineData(10, ITEM_TYPE.HINT)]
+    [InlineData(20, ITEM_TYPE.ADD_BOTTLE)]
+    public void AnItemsFirstLevel_GivesItsStartingStockOnce_AsTheIconLandsOnItsButton(int level, ITEM_TYPE type)
+    {
+        using var rig = new IngameRig();
+        var game = rig.Start(level);
+        Assert.True(game.m_isTutorial);
+        var popup = rig.Popup<UIPopupTutorialItem>();
+        Assert.NotNull(popup);
+        Assert.Equal(type, popup!.m_itemType);
+        var stock = Data.Item.GetItemData(type)!.initCount;
+        Assert.True(stock > 0);
+        Assert.Equal($"x{stock}", popup.m_textItemCount.text);
+        Assert.True(rig.Host.StepUntil(() => popup.popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE, 2f));
+
+        rig.Host.Tap(popup.m_btnReceive.Node);
+        rig.Host.Tap(popup.m_btnReceive.Node);
+        Assert.Equal(0, IngameSeam.GetItemCount(type));
+        Assert.Equal(stock, Data.Item.GetItemData(type)!.saveData.prevAddCount);
+        Assert.True(rig.Host.StepUntil(() => IngameSeam.GetItemCount(type) == stock, 2f), "stock never credited");
+        Assert.Equal(0, Data.Item.GetItemData(type)!.saveData.prevAddCount);
+        Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupTutorialItem>() == null, 2f));
+        Assert.False(game.m_isTutorial);
+        Assert.False(GameManager.IsItemTutorial());
+        Assert.Equal($"{stock}", game.m_uiBottom!.GetItemButton(type).m_textCount.text);
+    }
+
     internal static int CountFruits(BottleData bottle)
     {
         var n = 0;

@@ -41,12 +41,28 @@ public sealed class SceneGame : SceneBase
         UIPopupBallGemEffectTemplate.Register();
         UIPopupClearRewardTemplate.Register();
         UIPopupLevelEndTemplate.Register();
+        UIIngameClickHint.Register();
     }
+
+    /// <summary>A development run may start on a chosen level, for looking at and measuring a given board.</summary>
+    public const string LevelVariable = "ORCHARDSORT_LEVEL";
+
+    private static bool s_isLevelVariableUsed;
 
     public static void Build(Scene scene)
     {
         IngameSeam.EnsureGameData();
+        BallTemplate.Preload();
         var record = Save.Ingame.saveIngame;
+        if (!s_isLevelVariableUsed)
+        {
+            s_isLevelVariableUsed = true;
+            if (int.TryParse(Environment.GetEnvironmentVariable(LevelVariable), out var chosen) && IngameSeam.LoadMap(chosen) != null)
+            {
+                IngameSeam.SetLevel(chosen);
+                IngameSeam.SetData();
+            }
+        }
         // Every way into the game screen starts a level; without a board in progress it is the open level.
         if (!record.m_isPlaying || record.m_listBottleData.Count == 0 || record.m_level != Data.Level.currentLevel
             || Data.Level.currentLevel == 0)
@@ -68,6 +84,7 @@ public sealed class SceneGame : SceneBase
         sceneGame.m_spriteBackground.sprite = SpriteManager.GetBGField(Data.User.userData.saveData.bgDecoIndex);
         sceneGame.m_spriteBackground.sortingOrder = -100;
         UIIngameCloud.Create(root);
+        UIParticleBG.Create(root);
 
         var gmNode = new Node("GameManager", root);
         gmNode.SetActive(false);
@@ -90,6 +107,8 @@ public sealed class SceneGame : SceneBase
         bottom.m_gameManager = gm;
         var stuck = Resources.Instantiate(UIIngameStuckTemplate.TemplatePath, canvasNode)!.GetComponent<UIIngameStuck>()!;
         stuck.m_uiBottom = bottom;
+        var clickHint = Resources.Instantiate(UIIngameClickHint.TemplatePath, canvasNode)!.GetComponent<UIIngameClickHint>()!;
+        clickHint.m_gameManager = gm;
         gm.m_uiTop = top;
         gm.m_uiBottom = bottom;
         gm.m_uiStuck = stuck;

@@ -8,6 +8,7 @@ namespace OrchardSort;
 public sealed class UIIngameTarget : Component
 {
     public const float Size = 60f;
+    public static readonly Vector2 CountOffset = new(18f, -18f);
 
     public Image m_imgFruit = null!;
     public Text m_textCount = null!;
@@ -28,7 +29,11 @@ public sealed class UIIngameTarget : Component
         m_textCount.text = count.ToString();
     }
 
-    public void HideTarget() => m_transRoot.SetActive(false);
+    public void HideTarget()
+    {
+        m_transRoot.SetActive(false);
+        m_textCount.Node.SetActive(false);
+    }
 
     public void ShowAppearEffect()
     {
@@ -36,6 +41,7 @@ public sealed class UIIngameTarget : Component
         Node.Rect!.SizeDelta = new Vector2(Size, Size);
         Node.SetActive(true);
         m_transRoot.SetActive(true);
+        m_textCount.Node.SetActive(true);
         m_routine = StartRoutine(Appear());
     }
 
@@ -57,6 +63,7 @@ public sealed class UIIngameTarget : Component
         StopRoutine(m_routine);
         Node.Rect!.SizeDelta = Vector2.Zero;
         m_objParticle?.Restart();
+        m_textCount.Node.SetActive(false);
         m_routine = StartRoutine(Disappear(onComplete));
     }
 

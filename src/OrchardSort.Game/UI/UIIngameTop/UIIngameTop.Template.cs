@@ -41,25 +41,25 @@ public static class UIIngameTopTemplate
         var truck = truckNode.AddComponent<UIIngameTruck>();
         top.m_truck = truck;
         var parts = truck.m_arrayParts;
-        parts[1] = Picture(center, "Rabbit", "rabbit/rabbit_body", 0.5f).Node;
-        parts[0] = Picture(center, "Body", "car_body/truck01_body", 0.5f).Node;
+        parts[1] = Picture(center, "Rabbit", "rabbit/rabbit_body").Node;
+        parts[0] = Picture(center, "Body", "car_body/truck01_body").Node;
         truck.m_imgBody = parts[0].GetComponent<Image>()!;
-        parts[2] = Picture(center, "ArmDown", "rabbit/rabbit_arm_down", 0.5f).Node;
-        parts[3] = Picture(center, "ArmUp", "rabbit/rabbit_arm_up", 0.5f).Node;
+        parts[2] = Picture(center, "ArmDown", "rabbit/rabbit_arm_down").Node;
+        parts[3] = Picture(center, "ArmUp", "rabbit/rabbit_arm_up").Node;
         top.m_objRabbitArmDown = parts[2];
         top.m_objRabbitArmUp = parts[3];
         parts[4] = UITemplateKit.Rect(center, "FruitBox", Vector2.Zero, new Vector2(80f, 70f));
-        var box = Picture(parts[4], "Box", "truck/fruit_box", 0.5f).Node;
-        var full = Picture(parts[4], "BoxFull", "truck/fruit_box_full", 0.5f).Node;
-        var pile = Picture(parts[4], "Fruit", "truck/fruit_pile", 0.5f).Node;
+        var box = Picture(parts[4], "Box", "truck/fruit_box").Node;
+        var full = Picture(parts[4], "BoxFull", "truck/fruit_box_full").Node;
+        var pile = Picture(parts[4], "Fruit", "truck/fruit_pile").Node;
         pile.Rect!.AnchoredPosition = new Vector2(0f, 24f);
         top.m_arrayFruitBox = [box, full];
         top.m_arrayFruit = [pile];
-        parts[5] = Picture(center, "LevelBox", "car_levelPad/pad_level01", 0.5f).Node;
+        parts[5] = Picture(center, "LevelBox", "car_levelPad/pad_level01").Node;
         truck.m_imgLevelPad = parts[5].GetComponent<Image>()!;
-        parts[6] = Picture(center, "Exhaust", "truck/exhaust", 0.5f).Node;
-        parts[7] = Picture(center, "WheelFront", "car_wheel/truck01_wheel", 0.5f).Node;
-        parts[8] = Picture(center, "WheelBack", "car_wheel/truck01_wheel", 0.5f).Node;
+        parts[6] = Picture(center, "Exhaust", "truck/exhaust").Node;
+        parts[7] = Picture(center, "WheelFront", "car_wheel/truck01_wheel").Node;
+        parts[8] = Picture(center, "WheelBack", "car_wheel/truck01_wheel").Node;
         truck.m_imgWheelFront = parts[7].GetComponent<Image>()!;
         truck.m_imgWheelBack = parts[8].GetComponent<Image>()!;
         parts[9] = UITemplateKit.Rect(center, "TextBox", Vector2.Zero, new Vector2(10f, 10f));
@@ -73,6 +73,7 @@ public static class UIIngameTopTemplate
         top.m_imgInnerPad = UITemplateKit.Sliced(top.m_transTargetRoot, "InnerPad", "ingame/target_pad_inner", Vector2.Zero,
             new Vector2(345f, 68f), false);
         top.m_transTargetRow = UITemplateKit.Rect(top.m_transTargetRoot, "Row", Vector2.Zero, new Vector2(10f, 60f));
+        top.m_transTargetCountRow = UITemplateKit.Rect(top.m_transTargetRoot, "Counts", Vector2.Zero, new Vector2(10f, 60f));
         return root;
     }
 
@@ -84,7 +85,7 @@ public static class UIIngameTopTemplate
         return (img.Node, text);
     }
 
-    private static Image Picture(Node parent, string name, string sprite, float scale)
+    private static Image Picture(Node parent, string name, string sprite)
     {
         var node = UITemplateKit.Rect(parent, name, Vector2.Zero, Vector2.One);
         var img = node.AddComponent<Image>();
@@ -104,7 +105,7 @@ public static class UIIngameTopTemplate
         var icon = UITemplateKit.Rect(target.m_transRoot, "Fruit", Vector2.Zero, new Vector2(54f, 54f));
         target.m_imgFruit = icon.AddComponent<Image>();
         target.m_imgFruit.raycastTarget = false;
-        target.m_textCount = UITemplateKit.Label(target.m_transRoot, "Count", new Vector2(18f, -18f), new Vector2(30f, 28f), 22f,
+        target.m_textCount = UITemplateKit.Label(target.m_transRoot, "Count", UIIngameTarget.CountOffset, new Vector2(30f, 28f), 22f,
             Color.White, 2f, Color.FromBytes(110, 62, 30));
         return root;
     }

@@ -33,6 +33,8 @@ public sealed class UIIngameTop : Component
     public Node m_objTargetPanel = null!;
     public Node m_transTargetRoot = null!;
     public Node m_transTargetRow = null!;
+    /// <summary>The markers' count labels, kept together after the icons so the row draws in two batches, not one per marker.</summary>
+    public Node m_transTargetCountRow = null!;
     public Image m_imgPad = null!;
     public Image m_imgInnerPad = null!;
     public Node[] m_arrayFruit = [];
@@ -81,7 +83,11 @@ public sealed class UIIngameTop : Component
         if (m_arrayFruit.Length > 0) m_arrayFruit[0].SetActive(false);
 
         foreach (var old in m_listTarget)
-            if (old.target is UIIngameTarget t) Node.Destroy(t.Node);
+        {
+            if (old.target is not UIIngameTarget t) continue;
+            Node.Destroy(t.m_textCount.Node);
+            Node.Destroy(t.Node);
+        }
         m_listTarget.Clear();
         var capacity = bottles.Count > 0 ? bottles[0].m_arrayBall.Length : 4;
         foreach (var color in GetTotalBallIndex())
@@ -89,6 +95,7 @@ public sealed class UIIngameTop : Component
             var marker = Resources.Instantiate(TargetTemplate, m_transTargetRow)?.GetComponent<UIIngameTarget>();
             if (marker == null) continue;
             marker.SetData(color, capacity);
+            marker.m_textCount.Node.SetParent(m_transTargetCountRow, false);
             marker.HideTarget();
             m_listTarget.Add(new TargetInfoData(color, marker));
         }
@@ -106,6 +113,7 @@ public sealed class UIIngameTop : Component
         {
             if (info.target is not UIIngameTarget t) continue;
             t.Node.Rect!.AnchoredPosition = new Vector2(x, 0f);
+            t.m_textCount.Node.Rect!.AnchoredPosition = new Vector2(x + UIIngameTarget.CountOffset.X, UIIngameTarget.CountOffset.Y);
             if (t.Node.ActiveSelf && t.Node.Rect.SizeDelta.X > 0f) x += UIIngameTarget.Size;
         }
     }
