@@ -14,7 +14,7 @@ public class EuConsentWindowTests
         var data = Path.Combine(Path.GetTempPath(), "os-startup-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
 
-        using (var game = new GameProcess(data, "--country", "FR", "--size", "540x960"))
+        using (var game = new GameProcess("SceneInit", data, ["--country", "FR", "--size", "540x960"]))
         {
             game.WaitForLine("Start-up: consent due");
             var win = game.WindowId();
@@ -52,7 +52,7 @@ public class EuConsentWindowTests
         Assert.All(files, f => Assert.True(new FileInfo(f).Length > 0, $"{f} is empty"));
 
         // The next start finds the stored consent and goes straight to the game.
-        using (var again = new GameProcess(data, "--country", "FR", "--size", "540x960", "--frames", "240"))
+        using (var again = new GameProcess("SceneInit", data, ["--country", "FR", "--size", "540x960", "--frames", "240"]))
         {
             Assert.Equal(0, again.WaitForExit(60));
             again.WaitForLine("Game scene up");
