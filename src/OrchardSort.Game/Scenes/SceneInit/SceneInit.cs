@@ -27,9 +27,6 @@ public sealed class SceneInit : Component
     private bool m_isRemoteConfigReady;
     private static bool s_languageEventLinked;
 
-    /// <summary>True once the routine has chosen the next scene.</summary>
-    public bool IsDone { get; private set; }
-
     protected override void Start() => StartRoutine(Init());
 
     private IEnumerator Init()
@@ -81,7 +78,6 @@ public sealed class SceneInit : Component
         m_objMain.SetActive(true);
         yield return null;
 
-        IsDone = true;
         SceneManager.SceneLoaded += LogFirstGameScene;
         if (Controller.User.IsCheckEUTerm() || Controller.User.IsCheckKRTerm())
         {
