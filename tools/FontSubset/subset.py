@@ -11,7 +11,9 @@ import sys
 import time
 
 from fontTools import subset
-from fontTools.ttLib import TTFont
+from fontTools.pens.cu2quPen import Cu2QuPen
+from fontTools.pens.ttGlyphPen import TTGlyphPen
+from fontTools.ttLib import TTFont, newTable
 from fontTools.ttLib.tables._g_l_y_f import Glyph, GlyphComponent
 
 ROOT = pathlib.Path(__file__).resolve().parents[2]
@@ -24,9 +26,9 @@ DOCS = pathlib.Path("/usr/share/doc")
 FONTS = {
     "OrchardRounded-Bold.ttf": ("truetype/comfortaa/Comfortaa-Bold.ttf", 0, "Orchard Rounded",
                                 "fonts-comfortaa/OFL.txt.gz", "OrchardRounded-OFL.txt"),
-    "OrchardHangul-Bold.ttf": ("truetype/nanum/NanumSquareRoundB.ttf", 0, "Orchard Hangul",
+    "OrchardHangul-Bold.ttf": ("truetype/nanum/NanumSquareRoundEB.ttf", 0, "Orchard Hangul",
                                "fonts-nanum/copyright", "OrchardHangul-OFL.txt"),
-    "NotoSansCJKsc-Bold-Subset.otf": ("opentype/noto/NotoSansCJK-Bold.ttc", 2, None,
+    "NotoSansCJKsc-Bold-Subset.ttf": ("opentype/noto/NotoSansCJK-Bold.ttc", 2, None,
                                       "fonts-noto-cjk/copyright", "NotoSansCJK-OFL.txt"),
     "NotoSansArabic-Bold-Subset.ttf": ("truetype/noto/NotoSansArabic-Bold.ttf", 0, None,
                                        "fonts-noto-core/copyright", "Noto-OFL.txt"),
@@ -38,10 +40,10 @@ FONTS = {
 
 # Each glyph is drawn from the first file in the chain that has it.
 CHAINS = {
-    "GodoB": ["OrchardRounded-Bold.ttf", "OrchardHangul-Bold.ttf", "NotoSansCJKsc-Bold-Subset.otf",
+    "GodoB": ["OrchardRounded-Bold.ttf", "OrchardHangul-Bold.ttf", "NotoSansCJKsc-Bold-Subset.ttf",
               "NotoSansArabic-Bold-Subset.ttf", "NotoSansThai-Bold-Subset.ttf"],
     "Pridi-Regular": ["NotoSansThai-Regular-Subset.ttf", "OrchardRounded-Bold.ttf", "OrchardHangul-Bold.ttf",
-                      "NotoSansCJKsc-Bold-Subset.otf", "NotoSansArabic-Bold-Subset.ttf"],
+                      "NotoSansCJKsc-Bold-Subset.ttf", "NotoSansArabic-Bold-Subset.ttf"],
 }
 
 # The Hangul face also carries kana, kanji and wide punctuation in its own weight; those come from the CJK face
@@ -165,6 +167,35 @@ def add_thai_forms(font):
                 table.cmap[cp] = target
 
 
+def to_truetype(font):
+    """Redraws cubic CFF outlines as quadratic TrueType ones: every rasteriser reads glyf, not all read CFF."""
+    order = font.getGlyphOrder()
+    glyph_set = font.getGlyphSet()
+    glyf = newTable("glyf")
+    glyf.glyphOrder = order
+    glyf.glyphs = {}
+    for name in order:
+        pen = TTGlyphPen(glyph_set)
+        glyph_set[name].draw(Cu2QuPen(pen, max_err=1.0, reverse_direction=True))
+        glyf.glyphs[name] = pen.glyph()
+    font["glyf"] = glyf
+    font["loca"] = newTable("loca")
+    for tag in ("CFF ", "VORG"):
+        if tag in font:
+            del font[tag]
+    maxp = newTable("maxp")
+    maxp.tableVersion = 0x00010000
+    for field in ("maxZones", "maxTwilightPoints", "maxStorage", "maxFunctionDefs", "maxInstructionDefs",
+                  "maxStackElements", "maxSizeOfInstructions", "maxComponentElements"):
+        setattr(maxp, field, 0)
+    maxp.maxZones = 1
+    font["maxp"] = maxp
+    post = font["post"]
+    post.formatType, post.extraNames, post.mapping = 3.0, [], {}
+    font["head"].glyphDataFormat = 0
+    font.sfntVersion = "\0\1\0\0"
+
+
 def rename(font, family):
     style = "Regular" if "Regular" in font["name"].getDebugName(2) else "Bold"
     ps = family.replace(" ", "") + "-" + style
@@ -191,6 +222,8 @@ def build_one(out_name, codepoints):
     subsetter = subset.Subsetter(options)
     subsetter.populate(unicodes=codepoints)
     subsetter.subset(font)
+    if "CFF " in font:
+        to_truetype(font)
     if family:
         rename(font, family)
     font.save(OUT / out_name)
