@@ -209,7 +209,7 @@ def rename(font, family):
 
 def build_one(out_name, codepoints):
     source, index, family, _, _ = FONTS[out_name]
-    font = TTFont(SYSTEM / source, fontNumber=index, recalcBBoxes=True)
+    font = TTFont(SYSTEM / source, fontNumber=index, recalcBBoxes=True, recalcTimestamp=False)
     if "Thai" in out_name:
         add_thai_forms(font)
     options = subset.Options()
