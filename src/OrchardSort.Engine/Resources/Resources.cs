@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace OrchardSort.Engine;
 
 /// <summary>
@@ -9,7 +11,17 @@ public static class Resources
     private static readonly string[] TextExtensions = { ".json", ".txt", ".bytes", "" };
     private static readonly Dictionary<string, string?> TextCache = new(StringComparer.Ordinal);
 
+    private static readonly string[] ImageExtensions = { ".png" };
+    private static readonly string[] AudioExtensions = { ".wav", ".ogg" };
+    private static readonly Dictionary<string, Sprite> SpriteCache = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, AudioClip?> ClipCache = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<Node?, Node>> Templates = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
     private static IResourceSource? _source;
+    private static SpriteMeta? _meta;
+
+    /// <summary>How pictures are loaded; the desktop host installs its atlas packer.</summary>
+    public static ITextureProvider Textures { get; set; } = new HeaderOnlyTextureProvider();
 
     public static IResourceSource Source
     {
@@ -18,6 +30,10 @@ public static class Resources
         {
             _source = value;
             TextCache.Clear();
+            SpriteCache.Clear();
+            ClipCache.Clear();
+            Reported.Clear();
+            _meta = null;
         }
     }
 
@@ -40,4 +56,78 @@ public static class Resources
     public static IReadOnlyList<string> List(string logicalFolder) => Source.List(logicalFolder);
 
     public static void ClearTextCache() => TextCache.Clear();
+
+    /// <summary>
+    /// A sprite by logical path. A missing or damaged picture is logged once and answered with a visible
+    /// stand-in of the same kind, so a screen still lays out and the fault is plain to see.
+    /// </summary>
+    public static Sprite LoadSprite(string logicalPath)
+    {
+        if (SpriteCache.TryGetValue(logicalPath, out var cached)) return cached;
+        _meta ??= SpriteMeta.Load(LoadText("sprite_meta"));
+        var (pivot, border) = _meta.Get(logicalPath);
+        Sprite sprite;
+        var file = Source.Find(logicalPath, ImageExtensions);
+        var loaded = file == null ? null : Textures.Load(file);
+        if (loaded is { } t)
+        {
+            sprite = new Sprite(logicalPath, t.Texture, t.X, t.Y, t.Width, t.Height, pivot, border);
+        }
+        else
+        {
+            ReportOnce(logicalPath, file == null ? "missing" : "unreadable");
+            var ph = Textures.Placeholder;
+            sprite = new Sprite(logicalPath, ph, 0, 0, ph.Width, ph.Height, pivot, Vector4.Zero) { IsPlaceholder = true };
+        }
+        SpriteCache[logicalPath] = sprite;
+        return sprite;
+    }
+
+    /// <summary>Whether a picture exists at the path (without loading it).</summary>
+    public static bool HasSprite(string logicalPath) => Source.Find(logicalPath, ImageExtensions) != null;
+
+    /// <summary>An audio clip by logical path, or null (logged once) when missing or unreadable.</summary>
+    public static AudioClip? LoadAudioClip(string logicalPath)
+    {
+        if (ClipCache.TryGetValue(logicalPath, out var cached)) return cached;
+        var file = Source.Find(logicalPath, AudioExtensions);
+        AudioClip? clip = null;
+        if (file == null) ReportOnce(logicalPath, "missing");
+        else
+        {
+            try { clip = Audio.Backend.LoadClip(logicalPath, file); }
+            catch (Exception e) { Log.Error($"Audio clip {logicalPath} failed: {e.Message}"); }
+            if (clip == null) ReportOnce(logicalPath, "unreadable");
+        }
+        ClipCache[logicalPath] = clip;
+        return clip;
+    }
+
+    /// <summary>Registers the builder of a template: it makes the node tree under the given parent.</summary>
+    public static void RegisterTemplate(string logicalPath, Func<Node?, Node> builder) => Templates[logicalPath] = builder;
+
+    public static bool HasTemplate(string logicalPath) => Templates.ContainsKey(logicalPath);
+
+    /// <summary>Builds a new instance of a template, or null (logged) when none is registered.</summary>
+    public static Node? Instantiate(string logicalPath, Node? parent = null)
+    {
+        if (!Templates.TryGetValue(logicalPath, out var build))
+        {
+            ReportOnce(logicalPath, "no template registered");
+            return null;
+        }
+        return build(parent);
+    }
+
+    /// <summary>Forgets pictures and clips so that the host can free them (scene changes).</summary>
+    public static void ReleaseUnused()
+    {
+        // Sprites are small handles into atlases the host keeps; dropping the cache lets replaced files reload.
+        ClipCache.Clear();
+    }
+
+    private static void ReportOnce(string path, string why)
+    {
+        if (Reported.Add(path)) Log.Error($"Resource {path} {why}");
+    }
 }

@@ -1,6 +1,6 @@
 using OrchardSort.Engine;
 
-namespace OrchardSort.Tests.Tables;
+namespace OrchardSort.Game.Tests.Tables;
 
 /// <summary>
 /// A throw-away assets folder with just the table files a test writes, plus a capture of the log.

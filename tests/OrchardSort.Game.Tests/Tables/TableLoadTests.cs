@@ -1,4 +1,4 @@
-namespace OrchardSort.Tests.Tables;
+namespace OrchardSort.Game.Tests.Tables;
 
 public sealed class TableLoadTests : IDisposable
 {

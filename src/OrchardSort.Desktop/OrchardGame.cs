@@ -1,0 +1,236 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using OrchardSort.Engine;
+
+namespace OrchardSort.Desktop;
+
+/// <summary>
+/// The desktop window: runs the engine at a steady 60 frames per second, maps the mouse and keyboard onto
+/// the game's input, draws, and tells the game when it loses focus or closes.
+/// </summary>
+public sealed class OrchardGame : Microsoft.Xna.Framework.Game
+{
+    private readonly DesktopOptions _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly string _dataDir;
+    private readonly string _windowFile;
+    private WindowSettings _window;
+    private EngineLoop? _loop;
+    private Renderer? _renderer;
+    private FontLibrary? _fonts;
+    private bool _rawEvents;
+    private double _lastTick;
+    private int _frames;
+    private bool _paused;
+    private bool _firstDrawLogged;
+    private bool _quitSent;
+    private (int W, int H) _windowedSize;
+    private bool _f11Held;
+
+    public OrchardGame(DesktopOptions options)
+    {
+        _options = options;
+        _dataDir = options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "OrchardSort");
+        Directory.CreateDirectory(_dataDir);
+        _windowFile = Path.Combine(_dataDir, "window.json");
+        _window = WindowSettings.Load(_windowFile);
+        if (options.Size is { } size) (_window.Width, _window.Height) = size;
+        if (options.Fullscreen) _window.Fullscreen = true;
+        _windowedSize = (_window.Width, _window.Height);
+
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = _window.Width,
+            PreferredBackBufferHeight = _window.Height,
+            SynchronizeWithVerticalRetrace = false,
+            PreferMultiSampling = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Orchard Sort";
+        Window.ClientSizeChanged += OnResize;
+        Activated += (_, _) => SetPaused(false);
+        Deactivated += (_, _) => SetPaused(true);
+        Exiting += (_, _) => SendQuit();
+        // Log-out and `kill` ask politely; close as if the window's close button were pressed, saving first.
+        _term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx =>
+        {
+            ctx.Cancel = true;
+            _closeRequested = true;
+        });
+    }
+
+    private readonly System.Runtime.InteropServices.PosixSignalRegistration _term;
+    private volatile bool _closeRequested;
+
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Log.Info($"Data folder: {_dataDir}");
+        Platform.PersistentDataPath = _dataDir;
+        Platform.Preferences = new JsonFilePreferences(Path.Combine(_dataDir, "preferences.json"));
+        Platform.Device = new DesktopDevice(Exit, _options.Language, _options.Country);
+        var assets = FolderResourceSource.LocateAssets();
+        Resources.Source = new FolderResourceSource(assets);
+        var atlas = new AtlasTextureProvider(GraphicsDevice);
+        Resources.Textures = atlas;
+        _fonts = new FontLibrary(assets);
+        Engine.Text.Measurer = _fonts;
+        Engine.Audio.Backend = (IAudioBackend?)MonoGameAudioBackend.TryCreate() ?? new SimulatedAudioBackend();
+        _renderer = new Renderer(GraphicsDevice, atlas, _fonts);
+        _rawEvents = SdlEvents.Install();
+        if (_window.Fullscreen) ToggleFullscreen();
+        _loop = new EngineLoop();
+        Screen.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        GameEntry.Boot();
+        _lastTick = _clock.Elapsed.TotalSeconds;
+    }
+
+    private void OnResize(object? sender, EventArgs e)
+    {
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        if (_graphics.PreferredBackBufferWidth != b.Width || _graphics.PreferredBackBufferHeight != b.Height)
+        {
+            _graphics.PreferredBackBufferWidth = b.Width;
+            _graphics.PreferredBackBufferHeight = b.Height;
+            _graphics.ApplyChanges();
+        }
+        Screen.SetSize(b.Width, b.Height);
+        if (!_graphics.IsFullScreen)
+        {
+            _windowedSize = (b.Width, b.Height);
+            _window.Width = b.Width;
+            _window.Height = b.Height;
+        }
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!_graphics.IsFullScreen) _windowedSize = (Window.ClientBounds.Width, Window.ClientBounds.Height);
+        _graphics.HardwareModeSwitch = false; // borderless: no display mode change
+        _graphics.IsFullScreen = !_graphics.IsFullScreen;
+        if (_graphics.IsFullScreen)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        else
+        {
+            _graphics.PreferredBackBufferWidth = _windowedSize.W;
+            _graphics.PreferredBackBufferHeight = _windowedSize.H;
+        }
+        _graphics.ApplyChanges();
+        _window.Fullscreen = _graphics.IsFullScreen;
+        Screen.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+    }
+
+    private void SetPaused(bool paused)
+    {
+        if (_loop == null || paused == _paused) return;
+        _paused = paused;
+        _loop.SetPaused(paused);
+    }
+
+    private void SendQuit()
+    {
+        if (_quitSent || _loop == null) return;
+        _quitSent = true;
+        _loop.Quit();
+        Platform.Preferences.Save();
+        _window.Save(_windowFile);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_loop == null) return;
+        if (_closeRequested)
+        {
+            Exit();
+            return;
+        }
+        if (!_rawEvents) PollFallback();
+        // F11 belongs to the window, not to the game.
+        var f11 = Keyboard.GetState().IsKeyDown(Keys.F11);
+        if (f11 && !_f11Held) ToggleFullscreen();
+        _f11Held = f11;
+        var now = _clock.Elapsed.TotalSeconds;
+        var real = (float)(now - _lastTick);
+        _lastTick = now;
+        _loop.Tick(real, (float)now);
+        _frames++;
+        if (_options.Frames is { } limit && _frames >= limit && _options.Screenshot == null) Exit();
+        base.Update(gameTime);
+    }
+
+    private ButtonState _lastButton;
+
+    private void PollFallback()
+    {
+        var m = Mouse.GetState();
+        var pos = new System.Numerics.Vector2(m.X, m.Y);
+        if (m.LeftButton == ButtonState.Pressed && _lastButton == ButtonState.Released) Engine.Input.QueuePointerDown(pos);
+        else if (m.LeftButton == ButtonState.Released && _lastButton == ButtonState.Pressed) Engine.Input.QueuePointerUp(pos);
+        else Engine.Input.QueuePointerMove(pos);
+        _lastButton = m.LeftButton;
+        if (Keyboard.GetState().IsKeyDown(Keys.Escape)) Engine.Input.QueueKeyDown(KeyCode.Escape);
+        else Engine.Input.QueueKeyUp(KeyCode.Escape);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _renderer?.Draw();
+        if (!_firstDrawLogged)
+        {
+            _firstDrawLogged = true;
+            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Log.Info($"First frame drawn {since.TotalMilliseconds:F0} ms after process start");
+        }
+        DrawCalls = GraphicsDevice.Metrics.DrawCount;
+        var shotAt = _options.Frames ?? 30;
+        if (_options.Screenshot != null && _frames >= shotAt)
+        {
+            SaveScreenshot(_options.Screenshot);
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public long DrawCalls { get; private set; }
+
+    private void SaveScreenshot(string file)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var data = new Microsoft.Xna.Framework.Color[pp.BackBufferWidth * pp.BackBufferHeight];
+        GraphicsDevice.GetBackBufferData(data);
+        for (var i = 0; i < data.Length; i++) data[i].A = 255;
+        using var tex = new Texture2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight);
+        tex.SetData(data);
+        var dir = Path.GetDirectoryName(file);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        using (var fs = File.Create(file)) tex.SaveAsPng(fs, tex.Width, tex.Height);
+        Log.Info($"Screenshot saved: {file} ({tex.Width}x{tex.Height}, {DrawCalls} draw calls)");
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        SendQuit();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) _term.Dispose();
+        base.Dispose(disposing);
+    }
+}

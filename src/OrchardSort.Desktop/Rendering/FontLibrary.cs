@@ -1,0 +1,110 @@
+using System.Text.Json;
+using FontStashSharp;
+using OrchardSort.Engine;
+
+namespace OrchardSort.Desktop;
+
+/// <summary>
+/// The game's logical fonts ("GodoB", "Pridi-Regular") as FontStashSharp systems, each a chain of font
+/// files tried glyph by glyph, as listed in assets/fonts/fonts.json. Also measures text for layouts.
+/// </summary>
+internal sealed class FontLibrary : ITextMeasurer
+{
+    private const float MeasureSize = 64f;
+
+    private readonly Dictionary<string, FontSystem> _systems = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string, string), float> _widthCache = new();
+    private FontSystem? _default;
+
+    public FontLibrary(string assetsRoot)
+    {
+        var fontsDir = Path.Combine(assetsRoot, "fonts");
+        var manifest = Path.Combine(fontsDir, "fonts.json");
+        if (File.Exists(manifest))
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllBytes(manifest));
+                foreach (var p in doc.RootElement.EnumerateObject())
+                {
+                    var files = new List<string>();
+                    foreach (var f in p.Value.EnumerateArray())
+                    {
+                        var name = f.GetString();
+                        // Only plain file names inside the fonts folder are taken.
+                        if (string.IsNullOrEmpty(name) || name != Path.GetFileName(name)) continue;
+                        files.Add(Path.Combine(fontsDir, name));
+                    }
+                    var system = Make(files);
+                    if (system != null) _systems[p.Name] = system;
+                }
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or IOException)
+            {
+                Log.Error($"fonts.json unreadable: {e.Message}");
+            }
+        }
+        _default = _systems.GetValueOrDefault("GodoB") ?? _systems.Values.FirstOrDefault();
+        if (_default == null)
+        {
+            // A checkout without the bundled fonts still shows text with whatever the system has.
+            string[] fallbacks =
+            {
+                "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+                "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+                "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+            };
+            _default = Make(fallbacks.Where(File.Exists).ToList());
+            Log.Error(_default == null ? "No font found; texts are not drawn" : "Bundled fonts missing; using a system font");
+        }
+    }
+
+    private static FontSystem? Make(List<string> files)
+    {
+        var settings = new FontSystemSettings
+        {
+            TextureWidth = 2048,
+            TextureHeight = 2048,
+            PremultiplyAlpha = true,
+            FontResolutionFactor = 1f,
+            KernelWidth = 0,
+            KernelHeight = 0,
+        };
+        var system = new FontSystem(settings);
+        var any = false;
+        foreach (var f in files)
+        {
+            try
+            {
+                system.AddFont(File.ReadAllBytes(f));
+                any = true;
+            }
+            catch (Exception e) when (e is IOException or ArgumentException or InvalidOperationException)
+            {
+                Log.Error($"Font {f} unreadable: {e.Message}");
+            }
+        }
+        return any ? system : null;
+    }
+
+    public FontSystem? Get(string logical) => _systems.TryGetValue(logical, out var s) ? s : _default;
+
+    public System.Numerics.Vector2 MeasureLine(string font, float size, string line)
+    {
+        var sys = Get(font);
+        if (sys == null || line.Length == 0) return new(0, LineHeight(font, size));
+        if (!_widthCache.TryGetValue((font, line), out var w))
+        {
+            w = sys.GetFont(MeasureSize).MeasureString(line).X;
+            if (_widthCache.Count > 4096) _widthCache.Clear();
+            _widthCache[(font, line)] = w;
+        }
+        return new(w * size / MeasureSize, LineHeight(font, size));
+    }
+
+    public float LineHeight(string font, float size)
+    {
+        var sys = Get(font);
+        return sys == null ? size * 1.2f : sys.GetFont(MeasureSize).LineHeight * size / MeasureSize;
+    }
+}

@@ -1,0 +1,6 @@
+namespace OrchardSort;
+
+public sealed class DataLoadDailyBonus : DataLoad
+{
+    public override object? GetValue() => new DailyBonusData(Save.DailyBonus.saveDailyBonus);
+}

@@ -1,0 +1,6 @@
+namespace OrchardSort;
+
+public sealed class DataLoadDecoCar : DataLoadDeco
+{
+    protected override DECO_TYPE Kind => DECO_TYPE.CAR;
+}

@@ -1,0 +1,39 @@
+using System.Globalization;
+using OrchardSort.Engine;
+
+namespace OrchardSort;
+
+/// <summary>One group per twenty shipped level maps, counted from the map folder.</summary>
+public sealed class DataLoadLevelCoinBonus : DataLoad
+{
+    public const string MapFolder = "Table/Output";
+    private const string MapPrefix = MapFolder + "/level_";
+
+    public override object? GetValue()
+    {
+        int groups = GroupCount(CountMaps());
+        var views = new LevelCoinBonusData[groups];
+        for (int i = 0; i < groups; i++)
+            views[i] = new LevelCoinBonusData(i, Save.Level.GetSaveLevelCoinBonus(i));
+        return views;
+    }
+
+    /// <summary>⌊(maps − 1) / 20⌋ + 1, truncating toward zero, so no maps and one map both give one group.</summary>
+    public static int GroupCount(int mapCount) => (mapCount - 1) / ConstData.levelCoinBonusGroupSize + 1;
+
+    /// <summary>
+    /// Only files named like level maps count: a stray note or backup in the folder must not add a group
+    /// that the level list would then show without levels.
+    /// </summary>
+    public static int CountMaps()
+    {
+        int count = 0;
+        foreach (string path in Resources.List(MapFolder))
+        {
+            if (!path.StartsWith(MapPrefix, StringComparison.Ordinal)) continue;
+            ReadOnlySpan<char> number = path.AsSpan(MapPrefix.Length);
+            if (number.Length > 0 && int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out _)) count++;
+        }
+        return count;
+    }
+}

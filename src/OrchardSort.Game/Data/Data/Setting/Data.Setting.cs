@@ -1,0 +1,10 @@
+namespace OrchardSort;
+
+public static partial class Data
+{
+    public static class Setting
+    {
+        [DataLoadSetting]
+        public static SettingData settingData = new(Save.Setting.saveSetting);
+    }
+}

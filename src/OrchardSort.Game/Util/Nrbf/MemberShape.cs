@@ -1,0 +1,41 @@
+using System.Formats.Nrbf;
+using System.Text.Json;
+
+namespace OrchardSort;
+
+/// <summary>
+/// One stored member of a record: how it is described and written in a binary stream, how a decoded
+/// value is checked and put back, and how it looks in the JSON copy. Typed accessors keep the hot
+/// loops free of reflection and boxing.
+/// </summary>
+internal abstract class MemberShape
+{
+    protected MemberShape(string name)
+    {
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    /// <summary>The member's BinaryTypeEnum value.</summary>
+    public abstract byte BinaryType { get; }
+
+    /// <summary>Writes the member's additional type information (nothing for strings and objects).</summary>
+    public abstract void WriteTypeInfo(NrbfWriter writer);
+
+    public abstract void WriteValue(NrbfWriter writer, object record);
+
+    /// <summary>Stores a decoded value into the record; returns why it was refused, or null.</summary>
+    public abstract string? ReadValue(object? raw, object record);
+
+    public abstract void WriteJson(Utf8JsonWriter writer, object record);
+
+    public abstract string? ReadJson(JsonElement value, object record);
+
+    protected static string Describe(object? raw) => raw switch
+    {
+        null => "null",
+        SerializationRecord r => r.RecordType.ToString(),
+        _ => raw.GetType().Name,
+    };
+}

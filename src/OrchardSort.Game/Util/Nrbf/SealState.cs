@@ -1,0 +1,8 @@
+namespace OrchardSort;
+
+internal enum SealState
+{
+    Unsealed,
+    Sealed,
+    Broken,
+}

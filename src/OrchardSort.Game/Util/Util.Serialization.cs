@@ -1,0 +1,332 @@
+using System.Buffers;
+using System.Collections;
+using System.Formats.Nrbf;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using OrchardSort.Engine;
+
+namespace OrchardSort;
+
+public static partial class Util
+{
+    /// <summary>
+    /// Binary object encoding of the save records (MS-NRBF): our own writer, the platform's safe decoder
+    /// (System.Formats.Nrbf) for reading, and a mapping by member name onto the record types. Nothing here
+    /// loads types named by a stream; only the record shapes the game defines can come out.
+    /// </summary>
+    public static class Serialization
+    {
+        /// <summary>A whole store of a player far past the last level is a few hundred kilobytes; more is not ours.</summary>
+        public const int MaxPayloadBytes = 16 * 1024 * 1024;
+
+        private static readonly NrbfWriter s_writer = new(64 * 1024);
+
+        // The copies live in the preference store, not in a web page: '+' of a time offset stays '+'.
+        private static readonly JsonWriterOptions s_jsonOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+        private static readonly PayloadOptions s_options = new() { UndoTruncatedTypeNames = false };
+
+        /// <summary>MS-NRBF bytes of a record, a list of records or the cloud payload map; empty when the type is not stored.</summary>
+        public static byte[] GetSerialize(object? o)
+        {
+            switch (o)
+            {
+                case null:
+                    Log.Error("Serialize: nothing to encode");
+                    return [];
+                case IDictionary<string, object?> map:
+                    var entries = new List<PayloadEntry>(map.Count);
+                    foreach (var (name, value) in map)
+                    {
+                        var entryShape = value == null ? null : SaveShapes.Find(value.GetType(), out var entryIsList) is { } s
+                            ? new PayloadEntry(name, s, entryIsList, value)
+                            : (PayloadEntry?)null;
+                        if (entryShape == null)
+                        {
+                            Log.Error($"Serialize: payload entry {name} is not a save record");
+                            return [];
+                        }
+                        entries.Add(entryShape.Value);
+                    }
+                    return EncodePayload(entries);
+            }
+            var shape = SaveShapes.Find(o.GetType(), out var isList);
+            if (shape == null)
+            {
+                Log.Error($"Serialize: {o.GetType().Name} is not a save record");
+                return [];
+            }
+            return Encode(shape, isList, o, 0).ToArray();
+        }
+
+        /// <summary>The decoded object as T; the default of T for no bytes, undecodable bytes or another type.</summary>
+        public static T? GetDeserialize<T>(byte[]? bytes)
+        {
+            if (bytes == null || bytes.Length == 0) return default;
+            if (typeof(T).IsAssignableFrom(typeof(Dictionary<string, object>)))
+            {
+                var error = TryDecodePayload(bytes, ResolveByRecordName, out var decoded);
+                if (error != null)
+                {
+                    Log.Error("Deserialize: " + error);
+                    return default;
+                }
+                var map = new Dictionary<string, object>(decoded!.Count, StringComparer.Ordinal);
+                foreach (var (name, value) in decoded) map[name] = value;
+                return (T)(object)map;
+            }
+            var shape = SaveShapes.Find(typeof(T), out var isList);
+            if (shape == null)
+            {
+                Log.Error($"Deserialize: {typeof(T).Name} is not a save record");
+                return default;
+            }
+            var problem = TryDecode(bytes, shape, isList, out var result, out _);
+            if (problem != null)
+            {
+                Log.Error("Deserialize: " + problem);
+                return default;
+            }
+            return (T)result!;
+        }
+
+        /// <summary>Writes o to "{0}/data/{1}.data", keeping the previous file as its backup.</summary>
+        public static void WirteData(string fileName, object o)
+        {
+            var shape = SaveShapes.Find(o.GetType(), out var isList);
+            if (shape == null)
+            {
+                Log.Error($"WirteData {fileName}: {o.GetType().Name} is not a save record");
+                return;
+            }
+            try
+            {
+                WriteDataFile(fileName, Encode(shape, isList, o, 0).Span);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"WirteData {fileName}: {e.Message}");
+            }
+        }
+
+        /// <summary>The record stored under fileName, or the default of T on any failure.</summary>
+        public static T? ReadData<T>(string fileName)
+        {
+            var shape = SaveShapes.Find(typeof(T), out var isList);
+            if (shape == null) return default;
+            var error = TryReadFile(DataPath(fileName), shape, isList, out var value, out _);
+            if (error != null)
+            {
+                Log.Info($"ReadData {fileName}: {error}");
+                return default;
+            }
+            return (T)value!;
+        }
+
+        internal static string DataFolder => Path.Combine(Platform.PersistentDataPath, "data");
+
+        internal static string DataPath(string name) => Path.Combine(DataFolder, name + ".data");
+
+        internal static string BackupPath(string name) => DataPath(name) + ".bak";
+
+        /// <summary>
+        /// Encodes into the shared buffer and seals it. The memory is valid until the next encode, which
+        /// spares every save point a fresh buffer the size of the level list.
+        /// </summary>
+        internal static ReadOnlyMemory<byte> Encode(RecordShape shape, bool isList, object value, long generation)
+        {
+            var writer = s_writer;
+            writer.Begin();
+            if (isList) writer.WriteList(shape, (IList)value);
+            else writer.WriteRecord(shape, value);
+            writer.End();
+            NrbfSeal.Append(writer.Buffer, generation);
+            return writer.Buffer.GetBuffer().AsMemory(0, (int)writer.Buffer.Length);
+        }
+
+        internal static byte[] EncodePayload(IReadOnlyList<PayloadEntry> entries)
+        {
+            var writer = s_writer;
+            writer.Begin();
+            writer.WritePayload(entries);
+            writer.End();
+            NrbfSeal.Append(writer.Buffer, 0);
+            return writer.Buffer.ToArray();
+        }
+
+        /// <summary>Writes a data file so that it is either the old or the new content, rotating a sound old file into the backup.</summary>
+        internal static void WriteDataFile(string name, ReadOnlySpan<byte> content)
+        {
+            var path = DataPath(name);
+            Directory.CreateDirectory(DataFolder);
+            // A damaged or empty current file must not push the last good copy out of the backup.
+            var keep = File.Exists(path) && IsSound(path);
+            AtomicFile.WriteAllBytes(path, content, keep ? BackupPath(name) : null);
+        }
+
+        private static bool IsSound(string path)
+        {
+            var bytes = File.ReadAllBytes(path);
+            var state = NrbfSeal.Inspect(bytes, out var length, out _);
+            if (state == SealState.Sealed) return true;
+            if (state == SealState.Broken || length == 0) return false;
+            // A file from another writer has no seal; it counts as sound when it decodes completely.
+            try
+            {
+                using var stream = new MemoryStream(bytes, 0, length, writable: false);
+                NrbfDecoder.Decode(stream, s_options, leaveOpen: true);
+                return stream.Position == length;
+            }
+            catch (Exception)
+            {
+                return false;
+            }
+        }
+
+        internal static string? TryReadFile(string path, RecordShape shape, bool isList, out object? value, out long generation)
+        {
+            value = null;
+            generation = 0;
+            byte[] bytes;
+            try
+            {
+                if (!File.Exists(path)) return "no file";
+                bytes = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return e.Message;
+            }
+            if (bytes.Length == 0) return "empty file";
+            return TryDecode(bytes, shape, isList, out value, out generation);
+        }
+
+        internal static string? TryDecode(byte[] bytes, RecordShape shape, bool isList, out object? value, out long generation)
+        {
+            value = null;
+            var error = DecodeRoot(bytes, out var root, out generation);
+            if (error != null) return error;
+            if (root is not ClassRecord record) return $"the root is a {root!.RecordType}, not a record";
+            if (isList)
+            {
+                error = shape.ReadList(record, out var list);
+                value = list;
+            }
+            else
+            {
+                error = shape.Read(record, out value);
+            }
+            return error;
+        }
+
+        private static string? DecodeRoot(byte[] bytes, out SerializationRecord? root, out long generation)
+        {
+            root = null;
+            var state = NrbfSeal.Inspect(bytes, out var length, out generation);
+            if (state == SealState.Broken) return "the seal does not match the content";
+            if (length == 0) return "empty stream";
+            try
+            {
+                using var stream = new MemoryStream(bytes, 0, length, writable: false);
+                root = NrbfDecoder.Decode(stream, s_options, leaveOpen: true);
+                if (stream.Position != length) return $"{length - stream.Position} bytes after the end of the stream";
+                return null;
+            }
+            catch (Exception e)
+            {
+                // The decoder reports malformed input with several exception types; all mean the same here.
+                return "undecodable: " + e.Message;
+            }
+        }
+
+        /// <summary>
+        /// Decodes the cloud payload into (storage name, record) pairs. <paramref name="resolve"/> names the
+        /// shape each entry must have; every entry is decoded and checked before the caller sees any of them.
+        /// </summary>
+        internal static string? TryDecodePayload(byte[] bytes, Func<string, SerializationRecord, (RecordShape? Shape, bool IsList, bool Skip)> resolve,
+            out List<KeyValuePair<string, object>>? entries)
+        {
+            entries = null;
+            if (bytes.Length > MaxPayloadBytes) return $"payload of {bytes.Length} bytes is larger than {MaxPayloadBytes}";
+            var error = DecodeRoot(bytes, out var root, out _);
+            if (error != null) return error;
+            if (root is not ClassRecord map || !map.TypeName.IsConstructedGenericType
+                || map.TypeName.GetGenericTypeDefinition().FullName != "System.Collections.Generic.Dictionary`2")
+            {
+                return "the payload is not a map";
+            }
+            var args = map.TypeName.GetGenericArguments();
+            if (args.Length != 2 || args[0].FullName != "System.String") return "the payload map is not keyed by text";
+            var result = new List<KeyValuePair<string, object>>();
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            if (map.GetRawValue("KeyValuePairs") is SZArrayRecord<SerializationRecord> pairs)
+            {
+                foreach (var item in pairs.GetArray())
+                {
+                    if (item is not ClassRecord pair || pair.GetRawValue("key") is not string key) return "a payload entry without a name";
+                    if (!seen.Add(key)) return $"entry {key} appears twice";
+                    if (pair.GetRawValue("value") is not SerializationRecord value) return $"entry {key} holds no record";
+                    var (shape, isList, skip) = resolve(key, value);
+                    if (skip) continue;
+                    if (shape == null) return $"entry {key} holds a {value.TypeName.FullName}";
+                    if (value is not ClassRecord valueRecord) return $"entry {key} holds a {value.RecordType}";
+                    object? decoded;
+                    if (isList)
+                    {
+                        error = shape.ReadList(valueRecord, out var list);
+                        decoded = list;
+                    }
+                    else
+                    {
+                        error = shape.Read(valueRecord, out decoded);
+                    }
+                    if (error != null) return $"entry {key}: {error}";
+                    result.Add(new(key, decoded!));
+                }
+            }
+            entries = result;
+            return null;
+        }
+
+        private static (RecordShape?, bool, bool) ResolveByRecordName(string name, SerializationRecord value)
+        {
+            var shape = SaveShapes.FindByName(value.TypeName, out var isList);
+            return (shape, isList, false);
+        }
+
+        internal static string ToJson(RecordShape shape, bool isList, object value)
+        {
+            var buffer = new ArrayBufferWriter<byte>(256);
+            using (var writer = new Utf8JsonWriter(buffer, s_jsonOptions))
+            {
+                if (isList) shape.WriteJsonList(writer, (IList)value);
+                else shape.WriteJson(writer, value);
+            }
+            return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        }
+
+        /// <summary>Parses a JSON copy; "null" yields no object and no error, as an absent record does.</summary>
+        internal static string? FromJson(string text, RecordShape shape, bool isList, out object? value)
+        {
+            value = null;
+            try
+            {
+                using var document = JsonDocument.Parse(text);
+                var root = document.RootElement;
+                if (root.ValueKind == JsonValueKind.Null) return null;
+                if (isList)
+                {
+                    var error = shape.ReadJsonList(root, out var list);
+                    value = list;
+                    return error;
+                }
+                return shape.ReadJson(root, out value);
+            }
+            catch (JsonException e)
+            {
+                return "unparsable JSON: " + e.Message;
+            }
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace OrchardSort.Desktop.Tests.Window;
+
+/// <summary>
+/// The real game executable in a real window on the test display, with its log lines collected and the
+/// pointer driven through xdotool as a person's mouse would be.
+/// </summary>
+internal sealed class GameProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly ConcurrentQueue<string> _lines = new();
+    private readonly List<string> _seen = new();
+
+    public GameProcess(string dataDir, params string[] extraArgs)
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            throw new InvalidOperationException("Window tests need an X display: run them through scripts/test.sh, which starts Xvfb.");
+        DataDir = dataDir;
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(ExecutablePath());
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(dataDir);
+        foreach (var a in extraArgs) psi.ArgumentList.Add(a);
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        _process = Process.Start(psi)!;
+        _process.OutputDataReceived += (_, e) => { if (e.Data != null) _lines.Enqueue(e.Data); };
+        _process.ErrorDataReceived += (_, e) => { if (e.Data != null) _lines.Enqueue(e.Data); };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public string DataDir { get; }
+
+    public int Pid => _process.Id;
+
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            while (_lines.TryDequeue(out var l)) _seen.Add(l);
+            return _seen;
+        }
+    }
+
+    public static string ExecutablePath()
+    {
+        // tests/OrchardSort.Desktop.Tests/bin/<Configuration>/net10.0 → src/OrchardSort.Desktop/bin/<Configuration>/net10.0
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        var config = here.Parent!.Name;
+        var root = here;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "OrchardSort.slnx"))) root = root.Parent;
+        if (root == null) throw new InvalidOperationException("repository root not found");
+        var dll = Path.Combine(root.FullName, "src", "OrchardSort.Desktop", "bin", config, "net10.0", "OrchardSort.dll");
+        if (!File.Exists(dll)) throw new InvalidOperationException($"game not built: {dll}");
+        return dll;
+    }
+
+    /// <summary>Waits for a log line matching the pattern; returns it or fails with what was seen.</summary>
+    public string WaitForLine(string pattern, double seconds = 30)
+    {
+        var re = new Regex(pattern);
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < seconds)
+        {
+            foreach (var l in Lines)
+                if (re.IsMatch(l)) return l;
+            if (_process.HasExited) break;
+            Thread.Sleep(20);
+        }
+        throw new Xunit.Sdk.XunitException($"no line matching /{pattern}/ within {seconds}s; exited={_process.HasExited}; log:\n{string.Join("\n", Lines.TakeLast(40))}");
+    }
+
+    public int CountLines(string pattern)
+    {
+        var re = new Regex(pattern);
+        return Lines.Count(l => re.IsMatch(l));
+    }
+
+    /// <summary>The game's X window id.</summary>
+    public string WindowId()
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < 20)
+        {
+            var (code, output) = Run("xdotool", "search", "--pid", Pid.ToString(), "--name", "Orchard Sort");
+            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
+            if (code == 0 && id != null) return id.Trim();
+            Thread.Sleep(100);
+        }
+        throw new Xunit.Sdk.XunitException("game window not found");
+    }
+
+    /// <summary>Presses the left button at a window point, holds it, releases it.</summary>
+    public void Click(string window, int x, int y, int holdMs)
+    {
+        Xdo("mousemove", "--window", window, x.ToString(), y.ToString());
+        Thread.Sleep(80);
+        if (holdMs <= 0)
+        {
+            Xdo("click", "1");
+            return;
+        }
+        Xdo("mousedown", "1");
+        Thread.Sleep(holdMs);
+        Xdo("mouseup", "1");
+    }
+
+    public void Key(string window, string key) => Xdo("key", "--window", window, key);
+
+    private static void Xdo(params string[] args)
+    {
+        var (code, output) = Run("xdotool", args);
+        if (code != 0) throw new Xunit.Sdk.XunitException($"xdotool {string.Join(' ', args)} failed: {output}");
+    }
+
+    public static (int Code, string Output) Run(string file, params string[] args)
+    {
+        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return (p.ExitCode, output);
+    }
+
+    /// <summary>Asks the game to close as the desktop does at log-out, and waits for it to finish.</summary>
+    public int Close(double seconds = 20)
+    {
+        if (!_process.HasExited) Run("kill", "-TERM", Pid.ToString());
+        if (!_process.WaitForExit((int)(seconds * 1000))) throw new Xunit.Sdk.XunitException("game did not close");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public bool HasExited => _process.HasExited;
+
+    public int WaitForExit(double seconds)
+    {
+        if (!_process.WaitForExit((int)(seconds * 1000))) throw new Xunit.Sdk.XunitException($"game still running after {seconds}s");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            try { _process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+        }
+        _process.Dispose();
+    }
+}

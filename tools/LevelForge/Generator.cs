@@ -1,0 +1,97 @@
+using OrchardSort;
+
+namespace LevelForge;
+
+/// <summary>
+/// Deals a level from its seed and keeps the first deal that passes every check: no box complete at
+/// the start, the hint planner wins it from the start quickly (level 3 on), the complete solver proves it and
+/// its shortest plan fits the three-star time at 1.5 s a move.
+/// </summary>
+internal static class Generator
+{
+    public const double SecondsPerMove = 1.5;
+
+    /// <summary>
+    /// A hint runs its whole search inside one frame; starts that make it look at more positions than this
+    /// (about 10 ms) are dealt again, so the first hint of a level never stalls the game.
+    /// </summary>
+    public const int MaxHintPositions = 10_000;
+    private const int MaxAttempts = 400;
+
+    public static GeneratedLevel Generate(LevelSpec spec, int seed, int firstAttempt, int maxStates)
+    {
+        if (spec.Level == 1) return Prove(spec, [[0, 0, -1, -1], [0, 0, -1, -1]], 0, maxStates, requireHint: false)!;
+        if (spec.Level == 2) return Prove(spec, [[0, 0, 1, 1], [1, 1, 0, 0], [-1, -1, -1, -1]], 0, maxStates, requireHint: false)!;
+
+        for (var attempt = firstAttempt; attempt < firstAttempt + MaxAttempts; attempt++)
+        {
+            var rng = new Random(Curve.Mix(seed, spec.Level, 1 + attempt));
+            var rows = Deal(spec, rng);
+            if (rows is null) continue;
+            var level = Prove(spec, rows, attempt, maxStates, requireHint: true);
+            if (level is not null) return level;
+        }
+        throw new InvalidOperationException($"level {spec.Level}: no deal passed in {MaxAttempts} attempts");
+    }
+
+    /// <summary>Every colour a full box's worth, dealt at random into full boxes, the spare boxes empty at the end.</summary>
+    private static int[][]? Deal(LevelSpec spec, Random rng)
+    {
+        var fruits = new int[spec.Colors * spec.Capacity];
+        for (var i = 0; i < fruits.Length; i++) fruits[i] = i / spec.Capacity;
+        rng.Shuffle(fruits);
+
+        var rows = new int[spec.Boxes][];
+        for (var b = 0; b < rows.Length; b++)
+        {
+            rows[b] = new int[spec.Capacity];
+            for (var s = 0; s < spec.Capacity; s++)
+            {
+                var i = b * spec.Capacity + s;
+                rows[b][s] = i < fruits.Length ? fruits[i] : -1;
+            }
+            if (b < spec.Colors && rows[b].All(c => c == rows[b][0])) return null;
+        }
+        return rows;
+    }
+
+    private static GeneratedLevel? Prove(LevelSpec spec, int[][] rows, int attempt, int maxStates, bool requireHint)
+    {
+        var stacks = rows.Select(r => new string(r.Where(c => c >= 0).Select(c => (char)('A' + c)).ToArray())).ToArray();
+        var hint = SolveSortBall.GetSolveData(stacks, stacks.Length);
+        var hintNodes = SolveSortBall.LastVisitedCount;
+        if (requireHint && (hint.Count == 0 || hintNodes > MaxHintPositions || !HintWins(rows, spec.Hide, hint))) return null;
+
+        var result = BoardSolver.Solve(rows, spec.Hide, maxStates);
+        if (!result.IsSolvable) return null;
+        if (result.Plan.Count * SecondsPerMove > spec.ThreeStarSeconds && spec.Level > 1) return null;
+        return new GeneratedLevel(spec, rows, result.Plan.Count, result.IsOptimal, hintNodes, hint.Count, attempt);
+    }
+
+    /// <summary>The hint's plan played through the game's rules, hidden fruits and all, must win the board.</summary>
+    public static bool HintWins(int[][] rows, int hide, List<SolveSortBall.LogMove> plan)
+    {
+        var gm = new GameManager { m_saveGameData = Board(rows, hide) };
+        gm.CheckBottleComplete(false);
+        foreach (var step in plan)
+        {
+            if (gm.MoveBottle(step.from, step.to, false) == 0) return false;
+        }
+        return gm.IsComplete();
+    }
+
+    public static SaveIngame Board(int[][] rows, int hide)
+    {
+        var save = new SaveIngame();
+        foreach (var row in rows)
+        {
+            var slots = new BallData?[row.Length];
+            for (var s = 0; s < row.Length; s++)
+            {
+                if (row[s] >= 0) slots[s] = new BallData { color = row[s], isHide = s < hide, index = s };
+            }
+            save.m_listBottleData.Add(new BottleData(slots));
+        }
+        return save;
+    }
+}
