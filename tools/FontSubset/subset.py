@@ -51,6 +51,9 @@ CHAINS = {
 HANGUL = set(range(0x1100, 0x1200)) | set(range(0x3130, 0x3190)) | set(range(0xAC00, 0xD7A4))
 ONLY = {"OrchardHangul-Bold.ttf": HANGUL}
 
+# Vertical metrics every file shares, per em.
+ASCENT, DESCENT = 0.92, 0.26
+
 # Names, numbers and the odd symbol come from code, not from the table.
 EXTRA = set(range(0x20, 0x7F)) | {0xA0, 0xAB, 0xBB, 0xB7, 0xD7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D,
                                   0x2026, 0x2605}
@@ -196,6 +199,20 @@ def to_truetype(font):
     font.sfntVersion = "\0\1\0\0"
 
 
+def share_vertical_metrics(font):
+    """The renderer scales each font so that ascent minus descent fills the requested size. Giving every file the
+    same ascent and descent per em makes a Korean, Thai or Arabic glyph as large as a Latin one beside it and puts
+    them all on one baseline."""
+    em = font["head"].unitsPerEm
+    ascent, descent = round(ASCENT * em), -round(DESCENT * em)
+    hhea = font["hhea"]
+    hhea.ascent, hhea.descent, hhea.lineGap = ascent, descent, 0
+    os2 = font["OS/2"]
+    os2.sTypoAscender, os2.sTypoDescender, os2.sTypoLineGap = ascent, descent, 0
+    os2.usWinAscent = max(ascent, font["head"].yMax)
+    os2.usWinDescent = max(-descent, -font["head"].yMin)
+
+
 def rename(font, family):
     style = "Regular" if "Regular" in font["name"].getDebugName(2) else "Bold"
     ps = family.replace(" ", "") + "-" + style
@@ -224,6 +241,7 @@ def build_one(out_name, codepoints):
     subsetter.subset(font)
     if "CFF " in font:
         to_truetype(font)
+    share_vertical_metrics(font)
     if family:
         rename(font, family)
     font.save(OUT / out_name)

@@ -33,7 +33,7 @@ if (only.Contains("AR")) lines.Add(("AR", Text("normal245", "AR"), godo, true));
 if (only.Contains("KO")) lines.Add(("KO", Resources.LoadText("Table/personal_KR")?.Split('\n')[0] ?? "", godo, true));
 
 float scale = args.Length > 1 ? 2.2f : 1f;
-float size = 30 * scale, lineHeight = 58 * scale, left = 130;
+float size = 36 * scale, lineHeight = 58 * scale, left = 130;
 using var surface = SKSurface.Create(new SKImageInfo(args.Length > 1 ? 2400 : 1500, (int)(lineHeight * lines.Count + 30)));
 var canvas = surface.Canvas;
 canvas.Clear(new SKColor(0xFF, 0xF8, 0xEC));
@@ -53,7 +53,7 @@ for (int i = 0; i < lines.Count; i++)
     {
         var face = chain.FirstOrDefault(t => t.GetGlyph(c) != 0);
         if (face == null) { missing++; face = chain[0]; }
-        if (!fonts.TryGetValue(face, out var font)) fonts[face] = font = new SKFont(face, size) { Subpixel = true };
+        if (!fonts.TryGetValue(face, out var font)) fonts[face] = font = new SKFont(face, EmSize(face, size)) { Subpixel = true };
         var s = c.ToString();
         canvas.DrawText(s, x, y, SKTextAlign.Left, font, shape ? ink : grey);
         x += font.MeasureText(s);
@@ -63,3 +63,15 @@ using var image = surface.Snapshot();
 using var data = image.Encode(SKEncodedImageFormat.Png, 100);
 File.WriteAllBytes(output, data.ToArray());
 Console.WriteLine($"{lines.Count} lines, {missing} glyphs missing -> {Path.GetFullPath(output)}");
+
+// The renderer sizes a font so that its ascent minus descent (hhea) spans the requested pixel size.
+static float EmSize(SKTypeface face, float pixelHeight)
+{
+    static int Tag(string t) => (t[0] << 24) | (t[1] << 16) | (t[2] << 8) | t[3];
+    var head = face.GetTableData((uint)Tag("head"));
+    var hhea = face.GetTableData((uint)Tag("hhea"));
+    int unitsPerEm = (head[18] << 8) | head[19];
+    int ascent = (short)((hhea[4] << 8) | hhea[5]);
+    int descent = (short)((hhea[6] << 8) | hhea[7]);
+    return pixelHeight * unitsPerEm / (ascent - descent);
+}
