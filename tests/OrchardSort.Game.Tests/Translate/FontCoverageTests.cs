@@ -8,14 +8,14 @@ public class FontCoverageTests
     private static readonly Dictionary<string, string[]> Chains =
         JsonSerializer.Deserialize<Dictionary<string, string[]>>(File.ReadAllText(TranslationTable.AssetPath("fonts", "fonts.json")))!;
 
-    private static readonly Dictionary<string, FontCmap> Cmaps = Chains.Values.SelectMany(f => f).Distinct()
-        .ToDictionary(f => f, f => FontCmap.Load(TranslationTable.AssetPath("fonts", f)));
+    private static readonly Dictionary<string, FontFile> Files = Chains.Values.SelectMany(f => f).Distinct()
+        .ToDictionary(f => f, f => FontFile.Load(TranslationTable.AssetPath("fonts", f)));
 
     [Fact]
     public void BothLogicalFontsExistWithTheirFilesAndLicences()
     {
         Assert.Equal(new[] { "GodoB", "Pridi-Regular" }, Chains.Keys.Order(StringComparer.Ordinal));
-        Assert.All(Cmaps, pair => Assert.True(pair.Value.Count > 50, $"{pair.Key} maps only {pair.Value.Count} characters"));
+        Assert.All(Files, pair => Assert.True(pair.Value.Count > 50, $"{pair.Key} maps only {pair.Value.Count} characters"));
         Assert.NotEmpty(Directory.GetFiles(TranslationTable.AssetPath("fonts", "licenses"), "*OFL*"));
     }
 
@@ -50,6 +50,15 @@ public class FontCoverageTests
     }
 
     [Fact]
+    public void EveryFileSpansTheSameHeightSoScriptsMatchInSize()
+    {
+        // Each font is scaled by its own ascent minus descent; a file that differs would draw its script larger
+        // or smaller than the Latin text beside it.
+        var extents = Files.ToDictionary(f => f.Key, f => Math.Round(f.Value.ExtentPerEm, 3));
+        Assert.Single(extents.Values.Distinct());
+    }
+
+    [Fact]
     public void ACharacterNoFontHasIsReported()
     {
         // The coverage checks above are only worth something if the cmap reader can say no.
@@ -59,5 +68,5 @@ public class FontCoverageTests
         Assert.True(Draws("GodoB", '과'));
     }
 
-    private static bool Draws(string logicalFont, char c) => Chains[logicalFont].Any(f => Cmaps[f].Has(c));
+    private static bool Draws(string logicalFont, char c) => Chains[logicalFont].Any(f => Files[f].Has(c));
 }
