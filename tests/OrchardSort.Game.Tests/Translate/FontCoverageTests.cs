@@ -39,6 +39,17 @@ public class FontCoverageTests
         Assert.Empty(missing.Select(m => $"U+{m.Key:X4} '{(char)m.Key}' in {m.Value}"));
     }
 
+    [Fact]
+    public void EveryArabicLetterOfTheTableReachesTheRendererJoined()
+    {
+        // A letter left in its plain form would be drawn unconnected; the shaper must know every letter we use.
+        var unjoined = TranslationTable.Rows
+            .Select(r => r.GetValueOrDefault("AR") ?? "")
+            .SelectMany(text => TextShaping.ToVisual(text).Where(c => c >= '\u0621' && c <= '\u064A').Select(c => $"{c} in {text}"))
+            .ToList();
+        Assert.Empty(unjoined);
+    }
+
     [Theory]
     [InlineData("GodoB")]
     [InlineData("Pridi-Regular")]
