@@ -11,7 +11,8 @@ public static class TextShaping
 {
     /// <summary>
     /// The display form of a line. Wrap text into lines first and shape each line: reordering runs across a
-    /// line break would move words onto the wrong line. Line breaks inside the text are honoured.
+    /// line break would move words onto the wrong line. Line breaks inside the text are honoured. The result is for
+    /// drawing only: shaping it again would turn a right-to-left line back around.
     /// </summary>
     public static string ToVisual(string logicalLine)
     {
