@@ -3,5 +3,6 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 scripts/deps.sh run
-dotnet build src/OrchardSort.Desktop -c Release -v quiet -nologo
-exec dotnet src/OrchardSort.Desktop/bin/Release/net10.0/OrchardSort.dll "$@"
+# Ahead-of-time compiled code starts the window noticeably faster than a plain build.
+dotnet publish src/OrchardSort.Desktop -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -o out/game -v quiet -nologo >/dev/null
+exec dotnet out/game/OrchardSort.dll "$@"

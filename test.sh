@@ -20,10 +20,14 @@ fi
 # Sound goes to a wave file or nowhere: tests never need a sound card.
 export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
 dotnet build OrchardSort.slnx -c Release -v quiet -nologo
-dotnet test OrchardSort.slnx -c Release --no-build --logger "console;verbosity=normal" "$@" 2>&1 | tee /tmp/orchardsort-test.log
+log=$(mktemp)
+set +e
+dotnet test OrchardSort.slnx -c Release --no-build --logger "console;verbosity=normal" "$@" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
+set -e
 # One closing line over every test project, for whoever reads the end of the log.
-passed=$(grep -Eo 'Passed: +[0-9]+' /tmp/orchardsort-test.log | awk '{s+=$2} END {print s+0}')
-failed=$(grep -Eo 'Failed: +[0-9]+' /tmp/orchardsort-test.log | awk '{s+=$2} END {print s+0}')
+passed=$( (grep -Eo 'Passed: +[0-9]+' "$log" || true) | awk '{s+=$2} END {print s+0}')
+failed=$( (grep -Eo 'Failed: +[0-9]+' "$log" || true) | awk '{s+=$2} END {print s+0}')
 echo "$passed passed, $failed failed"
+rm -f "$log"
 exit "$status"

@@ -13,6 +13,7 @@ public sealed class DesktopOptions
           --country CODE      start with this device country (two letters, e.g. FR)
           --size WxH          open the window at this size in pixels (default 540x960)
           --fullscreen        open full screen (F11 toggles)
+          --measure N         after a warm-up, time N frames and print the figures, then exit
           --help              show this text
         """;
 
@@ -24,6 +25,7 @@ public sealed class DesktopOptions
     public (int W, int H)? Size { get; private set; }
     public bool Fullscreen { get; private set; }
     public bool Help { get; private set; }
+    public int? Measure { get; private set; }
 
     /// <summary>Parses the arguments, or returns the reason they are wrong.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -61,6 +63,12 @@ public sealed class DesktopOptions
                         if (!int.TryParse(n, out var frames) || frames < 1)
                             throw new FormatException($"--frames: '{n}' is not a whole number of at least 1");
                         o.Frames = frames;
+                        break;
+                    case "--measure":
+                        var m = Next();
+                        if (!int.TryParse(m, out var mf) || mf < 1)
+                            throw new FormatException($"--measure: '{m}' is not a whole number of at least 1");
+                        o.Measure = mf;
                         break;
                     case "--language":
                         o.Language = TwoLetters(a, Next()).ToLowerInvariant();

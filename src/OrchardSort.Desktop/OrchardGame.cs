@@ -71,6 +71,8 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
 
     public int ExitCode { get; private set; }
 
+    private FrameMeter? _meter;
+
     protected override void Initialize()
     {
         base.Initialize();
@@ -84,14 +86,17 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         Resources.Textures = atlas;
         _fonts = new FontLibrary(assets);
         Engine.Text.Measurer = _fonts;
+        Engine.Text.Shaper = TextShaping.ToVisual;
         Engine.Audio.Backend = (IAudioBackend?)MonoGameAudioBackend.TryCreate() ?? new SimulatedAudioBackend();
         _renderer = new Renderer(GraphicsDevice, atlas, _fonts);
         _rawEvents = SdlEvents.Install();
         if (_window.Fullscreen) ToggleFullscreen();
         _loop = new EngineLoop();
+        SceneManager.ReleaseUnusedResources = Resources.ReleaseUnused;
         Screen.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         GameEntry.Boot();
         _lastTick = _clock.Elapsed.TotalSeconds;
+        if (_options.Measure is { } measured) _meter = new FrameMeter(warmup: 120, measured);
     }
 
     private void OnResize(object? sender, EventArgs e)
@@ -166,7 +171,9 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         var now = _clock.Elapsed.TotalSeconds;
         var real = (float)(now - _lastTick);
         _lastTick = now;
+        _meter?.BeginUpdate();
         _loop.Tick(real, (float)now);
+        _meter?.EndUpdate();
         _frames++;
         if (_options.Frames is { } limit && _frames >= limit && _options.Screenshot == null) Exit();
         base.Update(gameTime);
@@ -188,7 +195,14 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        _meter?.BeginDraw();
         _renderer?.Draw();
+        _meter?.EndDraw(GraphicsDevice.Metrics.DrawCount);
+        if (_meter is { Done: true })
+        {
+            Console.WriteLine(_meter.Report());
+            Exit();
+        }
         if (!_firstDrawLogged)
         {
             _firstDrawLogged = true;

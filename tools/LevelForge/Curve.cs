@@ -10,13 +10,13 @@ internal static class Curve
     public const int MaxColors = 14;
     private static readonly int[] ItemLessonLevels = [3, 5, 10, 20];
 
-    public static LevelSpec For(int level, int seed)
+    public static LevelPlan For(int level, int seed)
     {
-        if (level == 1) return new LevelSpec(1, 1, 4, 0, false);
-        if (level == 2) return new LevelSpec(2, 2, 4, 0, false);
+        if (level == 1) return new LevelPlan(1, 1, 4, 0, false);
+        if (level == 2) return new LevelPlan(2, 2, 4, 0, false);
 
         var rng = new Random(Mix(seed, level, 0x5EED));
-        if (Array.IndexOf(ItemLessonLevels, level) >= 0) return new LevelSpec(level, level < 10 ? 3 : 4, 4, 0, false);
+        if (Array.IndexOf(ItemLessonLevels, level) >= 0) return new LevelPlan(level, level < 10 ? 3 : 4, 4, 0, false);
 
         var ramp = Math.Min(1.0, (level - 3) / 300.0);
         var colors = 3 + (int)Math.Round((MaxColors - 3) * Math.Pow(ramp, 0.75));
@@ -42,7 +42,7 @@ internal static class Curve
 
         // Coin levels: one in ten, from level 6, never on a breather.
         var coin = level >= 6 && !breather && level % 10 == 5;
-        return new LevelSpec(level, colors, hard ? 5 : 4, hide, coin);
+        return new LevelPlan(level, colors, hard ? 5 : 4, hide, coin);
     }
 
     public static int Mix(int seed, int level, int salt)

@@ -18,54 +18,54 @@ internal static class Generator
     public const int MaxHintPositions = 10_000;
     private const int MaxAttempts = 400;
 
-    public static GeneratedLevel Generate(LevelSpec spec, int seed, int firstAttempt, int maxStates)
+    public static GeneratedLevel Generate(LevelPlan plan, int seed, int firstAttempt, int maxStates)
     {
-        if (spec.Level == 1) return Prove(spec, [[0, 0, -1, -1], [0, 0, -1, -1]], 0, maxStates, requireHint: false)!;
-        if (spec.Level == 2) return Prove(spec, [[0, 0, 1, 1], [1, 1, 0, 0], [-1, -1, -1, -1]], 0, maxStates, requireHint: false)!;
+        if (plan.Level == 1) return Prove(plan, [[0, 0, -1, -1], [0, 0, -1, -1]], 0, maxStates, requireHint: false)!;
+        if (plan.Level == 2) return Prove(plan, [[0, 0, 1, 1], [1, 1, 0, 0], [-1, -1, -1, -1]], 0, maxStates, requireHint: false)!;
 
         for (var attempt = firstAttempt; attempt < firstAttempt + MaxAttempts; attempt++)
         {
-            var rng = new Random(Curve.Mix(seed, spec.Level, 1 + attempt));
-            var rows = Deal(spec, rng);
+            var rng = new Random(Curve.Mix(seed, plan.Level, 1 + attempt));
+            var rows = Deal(plan, rng);
             if (rows is null) continue;
-            var level = Prove(spec, rows, attempt, maxStates, requireHint: true);
+            var level = Prove(plan, rows, attempt, maxStates, requireHint: true);
             if (level is not null) return level;
         }
-        throw new InvalidOperationException($"level {spec.Level}: no deal passed in {MaxAttempts} attempts");
+        throw new InvalidOperationException($"level {plan.Level}: no deal passed in {MaxAttempts} attempts");
     }
 
     /// <summary>Every colour a full box's worth, dealt at random into full boxes, the spare boxes empty at the end.</summary>
-    private static int[][]? Deal(LevelSpec spec, Random rng)
+    private static int[][]? Deal(LevelPlan plan, Random rng)
     {
-        var fruits = new int[spec.Colors * spec.Capacity];
-        for (var i = 0; i < fruits.Length; i++) fruits[i] = i / spec.Capacity;
+        var fruits = new int[plan.Colors * plan.Capacity];
+        for (var i = 0; i < fruits.Length; i++) fruits[i] = i / plan.Capacity;
         rng.Shuffle(fruits);
 
-        var rows = new int[spec.Boxes][];
+        var rows = new int[plan.Boxes][];
         for (var b = 0; b < rows.Length; b++)
         {
-            rows[b] = new int[spec.Capacity];
-            for (var s = 0; s < spec.Capacity; s++)
+            rows[b] = new int[plan.Capacity];
+            for (var s = 0; s < plan.Capacity; s++)
             {
-                var i = b * spec.Capacity + s;
+                var i = b * plan.Capacity + s;
                 rows[b][s] = i < fruits.Length ? fruits[i] : -1;
             }
-            if (b < spec.Colors && rows[b].All(c => c == rows[b][0])) return null;
+            if (b < plan.Colors && rows[b].All(c => c == rows[b][0])) return null;
         }
         return rows;
     }
 
-    private static GeneratedLevel? Prove(LevelSpec spec, int[][] rows, int attempt, int maxStates, bool requireHint)
+    private static GeneratedLevel? Prove(LevelPlan plan, int[][] rows, int attempt, int maxStates, bool requireHint)
     {
         var stacks = rows.Select(r => new string(r.Where(c => c >= 0).Select(c => (char)('A' + c)).ToArray())).ToArray();
         var hint = SolveSortBall.GetSolveData(stacks, stacks.Length);
         var hintNodes = SolveSortBall.LastVisitedCount;
-        if (requireHint && (hint.Count == 0 || hintNodes > MaxHintPositions || !HintWins(rows, spec.Hide, hint))) return null;
+        if (requireHint && (hint.Count == 0 || hintNodes > MaxHintPositions || !HintWins(rows, plan.Hide, hint))) return null;
 
-        var result = BoardSolver.Solve(rows, spec.Hide, maxStates);
+        var result = BoardSolver.Solve(rows, plan.Hide, maxStates);
         if (!result.IsSolvable) return null;
-        if (result.Plan.Count * SecondsPerMove > spec.ThreeStarSeconds && spec.Level > 1) return null;
-        return new GeneratedLevel(spec, rows, result.Plan.Count, result.IsOptimal, hintNodes, hint.Count, attempt);
+        if (result.Plan.Count * SecondsPerMove > plan.ThreeStarSeconds && plan.Level > 1) return null;
+        return new GeneratedLevel(plan, rows, result.Plan.Count, result.IsOptimal, hintNodes, hint.Count, attempt);
     }
 
     /// <summary>The hint's plan played through the game's rules, hidden fruits and all, must win the board.</summary>

@@ -38,14 +38,14 @@ internal sealed class LevelSetWriter
     }
 
     public void WriteMap(GeneratedLevel level) =>
-        File.WriteAllText(Path.Combine(m_scratch, "Output", MapFile.FileName(level.Spec.Level)), MapFile.ToJson(level));
+        File.WriteAllText(Path.Combine(m_scratch, "Output", MapFile.FileName(level.Plan.Level)), MapFile.ToJson(level));
 
     public void WriteTables(IReadOnlyList<GeneratedLevel> levels)
     {
         var sb = new StringBuilder("[\n");
         for (var i = 0; i < levels.Count; i++)
         {
-            var s = levels[i].Spec;
+            var s = levels[i].Plan;
             sb.Append("{\"index\":").Append(i)
               .Append(",\"coin\":").Append(s.Coin ? 1 : 0)
               .Append(",\"present\":0")
@@ -58,7 +58,7 @@ internal sealed class LevelSetWriter
 
         // One row per box count the set uses: the three-star time of the level result, at least ten seconds.
         var timer = new StringBuilder("[\n");
-        var maxBoxes = levels.Max(l => l.Spec.Boxes);
+        var maxBoxes = levels.Max(l => l.Plan.Boxes);
         for (var boxes = 2; boxes <= maxBoxes; boxes++)
         {
             timer.Append("{\"bottle\":").Append(boxes)

@@ -14,7 +14,7 @@ internal static class MapFile
     public static string ToJson(GeneratedLevel level)
     {
         var sb = new StringBuilder();
-        sb.Append("{\"l\":").Append(level.Spec.Level)
+        sb.Append("{\"l\":").Append(level.Plan.Level)
           .Append(",\"m\":").Append(level.MinMoves)
           .Append(",\"h\":").Append(level.Hidden)
           .Append(",\"b\":[");

@@ -3,6 +3,12 @@ using System.Text.Json;
 using LevelForge;
 using OrchardSort.Engine;
 
+if (args is ["help"] or ["--help"] or ["-h"])
+{
+    Console.WriteLine(Options.Usage);
+    return 0;
+}
+
 var options = Options.Parse(args, out var error);
 if (options is null)
 {
@@ -38,8 +44,8 @@ static int Generate(Options o)
     {
         Parallel.For(0, o.Count, new ParallelOptions { MaxDegreeOfParallelism = o.Threads }, i =>
         {
-            var spec = Curve.For(i + 1, o.Seed);
-            levels[i] = Generator.Generate(spec, o.Seed, 0, o.Budget);
+            var plan = Curve.For(i + 1, o.Seed);
+            levels[i] = Generator.Generate(plan, o.Seed, 0, o.Budget);
             var n = Interlocked.Increment(ref done);
             if (n % step == 0) Console.WriteLine($"  {n}/{o.Count} levels proven ({clock.Elapsed.TotalSeconds:F1} s)");
         });
@@ -51,7 +57,7 @@ static int Generate(Options o)
         {
             while (!seen.Add(Sameness.Key(levels[i])))
             {
-                levels[i] = Generator.Generate(levels[i].Spec, o.Seed, levels[i].Attempt + 1, o.Budget);
+                levels[i] = Generator.Generate(levels[i].Plan, o.Seed, levels[i].Attempt + 1, o.Budget);
                 redealt++;
             }
         }
@@ -68,7 +74,7 @@ static int Generate(Options o)
     }
 
     Console.WriteLine($"{o.Count} levels generated and proven in {clock.Elapsed.TotalSeconds:F1} s on {o.Threads} threads (seed {o.Seed}, {levels.Count(l => l.Optimal)} with a proven shortest plan)");
-    Report.Table(levels.Select(l => (l.Spec, l.MinMoves, l.HintNodes, l.Optimal)).ToList());
+    Report.Table(levels.Select(l => (l.Plan, l.MinMoves, l.HintNodes, l.Optimal)).ToList());
     return 0;
 }
 
@@ -80,19 +86,19 @@ static int Verify(Options o)
         return 2;
     }
     var failures = new List<string>();
-    var rows = new (LevelSpec, int, int, bool)[set.Count];
+    var rows = new (LevelPlan, int, int, bool)[set.Count];
     Parallel.For(0, set.Count, new ParallelOptions { MaxDegreeOfParallelism = o.Threads }, i =>
     {
-        var (spec, map) = set[i];
-        var errors = MapCheck.Check(spec.Level, spec.Capacity, spec.Hide, map, o.Budget, out var nodes);
-        rows[i] = (spec, map.m, nodes, true);
+        var (plan, map) = set[i];
+        var errors = MapCheck.Check(plan.Level, plan.Capacity, plan.Hide, map, o.Budget, out var nodes);
+        rows[i] = (plan, map.m, nodes, true);
         if (errors.Count > 0)
-            lock (failures) failures.Add($"level {spec.Level}: {string.Join("; ", errors)}");
+            lock (failures) failures.Add($"level {plan.Level}: {string.Join("; ", errors)}");
     });
     var keys = new HashSet<string>();
-    foreach (var (spec, map) in set)
+    foreach (var (plan, map) in set)
     {
-        if (!keys.Add(Sameness.Key(new GeneratedLevel(spec, map.b, map.m, true, 0, 0, 0)))) failures.Add($"level {spec.Level}: the same puzzle as an earlier level");
+        if (!keys.Add(Sameness.Key(new GeneratedLevel(plan, map.b, map.m, true, 0, 0, 0)))) failures.Add($"level {plan.Level}: the same puzzle as an earlier level");
     }
     foreach (var line in failures.Order()) Console.Error.WriteLine(line);
     Console.WriteLine($"{set.Count} levels checked, {failures.Count} failures");

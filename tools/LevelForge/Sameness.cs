@@ -9,7 +9,7 @@ internal static class Sameness
     public static string Key(GeneratedLevel level)
     {
         var rows = level.Rows;
-        var colors = level.Spec.Colors;
+        var colors = level.Plan.Colors;
         var best = Render(rows, Enumerable.Range(0, colors).ToArray());
         if (colors <= 4)
         {
@@ -19,7 +19,7 @@ internal static class Sameness
                 if (string.CompareOrdinal(key, best) < 0) best = key;
             }
         }
-        return $"{level.Spec.Capacity}/{level.Spec.Hide}/{best}";
+        return $"{level.Plan.Capacity}/{level.Plan.Hide}/{best}";
     }
 
     private static string Render(int[][] rows, int[] rename) =>

@@ -5,7 +5,7 @@ namespace LevelForge;
 /// <summary>The shipped level set: the level table joined with each level's map.</summary>
 internal static class Shipped
 {
-    public static bool TryLoad(string assets, out List<(LevelSpec spec, (int l, int m, int h, int[][] b) map)> set, out string error)
+    public static bool TryLoad(string assets, out List<(LevelPlan plan, (int l, int m, int h, int[][] b) map)> set, out string error)
     {
         set = new();
         error = "";
@@ -27,7 +27,7 @@ internal static class Shipped
                     return false;
                 }
                 var colors = map.Value.b.SelectMany(r => r).Where(c => c >= 0).Distinct().Count();
-                set.Add((new LevelSpec(level, colors, capacity, hide, coin), map.Value));
+                set.Add((new LevelPlan(level, colors, capacity, hide, coin), map.Value));
             }
             return true;
         }

@@ -22,7 +22,8 @@ internal sealed class Renderer
     private readonly RasterizerState _scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly List<WorldItem> _world = new(1024);
     private readonly Stack<XRect> _clips = new();
-    private readonly WorldOrder _order = new();
+    // A cached delegate: sorting through an IComparer builds a new delegate on every call.
+    private static readonly Comparison<WorldItem> Order = WorldOrder.Compare;
     private BlendState _blend = BlendState.AlphaBlend;
 
     private struct WorldItem
@@ -34,9 +35,9 @@ internal sealed class Renderer
         public int Index;
     }
 
-    private sealed class WorldOrder : IComparer<WorldItem>
+    private static class WorldOrder
     {
-        public int Compare(WorldItem a, WorldItem b)
+        public static int Compare(WorldItem a, WorldItem b)
         {
             var c = a.Order.CompareTo(b.Order);
             if (c != 0) return c;
@@ -103,7 +104,7 @@ internal sealed class Renderer
             if (e.Count == 0 || e.Node.GetComponentInParent<Canvas>() != null) continue;
             _world.Add(new WorldItem { Particles = e, Order = e.sortingOrder, Z = e.Node.Position.Z, Index = sprites.Count + i });
         }
-        _world.Sort(_order);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_world).Sort(Order);
         var toCanvas = N.Matrix4x4.CreateTranslation(-Camera.Position.X, -Camera.Position.Y, 0f) *
                        N.Matrix4x4.CreateScale(Screen.UnitsPerWorldUnit, Screen.UnitsPerWorldUnit, 1f);
         for (var i = 0; i < _world.Count; i++)

@@ -8,33 +8,33 @@ public abstract class YieldInstruction
     internal abstract bool IsDone { get; }
 }
 
-/// <summary>Waits a number of seconds of game time. Reusable: set <see cref="Seconds"/> and yield it again.</summary>
-public sealed class WaitForSeconds : YieldInstruction
+/// <summary>Waits a number of seconds on one of the two clocks. Reusable: set <see cref="Seconds"/> and yield it again.</summary>
+public abstract class TimedWait : YieldInstruction
 {
     private float _until;
 
-    public WaitForSeconds(float seconds) => Seconds = seconds;
+    protected TimedWait(float seconds) => Seconds = seconds;
 
     public float Seconds { get; set; }
 
-    internal override void Begin() => _until = Time.time + Seconds;
+    protected abstract float Now { get; }
+
+    internal override void Begin() => _until = Now + Seconds;
 
     // A little slack so that a wait of exactly N frames is not missed by float rounding of the clock.
-    internal override bool IsDone => Time.time >= _until - 1e-5f;
+    internal override bool IsDone => Now >= _until - 1e-5f;
+}
+
+/// <summary>Waits a number of seconds of game time.</summary>
+public sealed class WaitForSeconds(float seconds) : TimedWait(seconds)
+{
+    protected override float Now => Time.time;
 }
 
 /// <summary>Waits a number of seconds of real time, unaffected by the cap on the game-time step.</summary>
-public sealed class WaitForSecondsRealtime : YieldInstruction
+public sealed class WaitForSecondsRealtime(float seconds) : TimedWait(seconds)
 {
-    private float _until;
-
-    public WaitForSecondsRealtime(float seconds) => Seconds = seconds;
-
-    public float Seconds { get; set; }
-
-    internal override void Begin() => _until = Time.realtimeSinceStartup + Seconds;
-
-    internal override bool IsDone => Time.realtimeSinceStartup >= _until - 1e-5f;
+    protected override float Now => Time.realtimeSinceStartup;
 }
 
 /// <summary>Waits until the condition is true; checked once per frame.</summary>

@@ -75,7 +75,7 @@ public static class Resources
         }
         else
         {
-            ReportOnce(logicalPath, file == null ? "missing" : "unreadable");
+            ReportOnce("picture", logicalPath, file == null ? "missing" : "unreadable");
             var ph = Textures.Placeholder;
             sprite = new Sprite(logicalPath, ph, 0, 0, ph.Width, ph.Height, pivot, Vector4.Zero) { IsPlaceholder = true };
         }
@@ -92,12 +92,12 @@ public static class Resources
         if (ClipCache.TryGetValue(logicalPath, out var cached)) return cached;
         var file = Source.Find(logicalPath, AudioExtensions);
         AudioClip? clip = null;
-        if (file == null) ReportOnce(logicalPath, "missing");
+        if (file == null) ReportOnce("clip", logicalPath, "missing");
         else
         {
             try { clip = Audio.Backend.LoadClip(logicalPath, file); }
             catch (Exception e) { Log.Error($"Audio clip {logicalPath} failed: {e.Message}"); }
-            if (clip == null) ReportOnce(logicalPath, "unreadable");
+            if (clip == null) ReportOnce("clip", logicalPath, "unreadable");
         }
         ClipCache[logicalPath] = clip;
         return clip;
@@ -113,7 +113,7 @@ public static class Resources
     {
         if (!Templates.TryGetValue(logicalPath, out var build))
         {
-            ReportOnce(logicalPath, "no template registered");
+            ReportOnce("template", logicalPath, "no template registered");
             return null;
         }
         return build(parent);
@@ -126,8 +126,8 @@ public static class Resources
         ClipCache.Clear();
     }
 
-    private static void ReportOnce(string path, string why)
+    private static void ReportOnce(string kind, string path, string why)
     {
-        if (Reported.Add(path)) Log.Error($"Resource {path} {why}");
+        if (Reported.Add(kind + ":" + path)) Log.Error($"Resource {path} {why}");
     }
 }

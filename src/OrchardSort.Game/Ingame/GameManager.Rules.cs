@@ -83,7 +83,7 @@ public partial class GameManager
     /// <summary>
     /// The data side of one player or auto-play move: the whole top run as far as there is room, the
     /// completion pass, the reveal of the source's new top and, when logging, the history entry.
-    /// Returns how many fruits moved (0 when the move was not legal).
+    /// Returns how many fruits moved (0 when the move was not legal); IsComplete tells whether it won.
     /// </summary>
     public int MoveBottle(int from, int to, bool isEnableLog)
     {
@@ -96,7 +96,6 @@ public partial class GameManager
         } while (IsEnableMove(from, to));
 
         CheckBottleComplete(false);
-        IsComplete();
         OpenBall(from);
         if (isEnableLog) AddMoveData(from, to, count);
         return count;

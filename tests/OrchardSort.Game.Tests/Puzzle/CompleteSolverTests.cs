@@ -129,6 +129,21 @@ public class CompleteSolverTests
     }
 
     [Fact]
+    public void When_the_shortest_search_runs_out_a_weighted_search_still_finds_a_plan()
+    {
+        var rng = new Random(31);
+        var rows = Boards.Random(rng, 14, 4, 16, true);
+        var full = BoardSolver.Solve(rows, 0);
+        Assert.True(full.IsSolvable && full.IsOptimal);
+        Assert.True(full.Expanded > 400, $"only {full.Expanded} positions: pick a harder board");
+        var cut = BoardSolver.Solve(rows, 0, maxStates: full.Expanded / 4);
+        Assert.True(cut.IsSolvable, cut.State.ToString());
+        Assert.False(cut.IsOptimal);
+        Assert.True(cut.Plan.Count >= full.Plan.Count);
+        Replay(Boards.Make(rows), cut.Plan);
+    }
+
+    [Fact]
     public void Large_board_is_solved_within_budget_and_replays()
     {
         var rng = new Random(77);

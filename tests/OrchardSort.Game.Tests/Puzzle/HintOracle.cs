@@ -40,6 +40,10 @@ internal static class HintOracle
         return answer;
     }
 
+    /// <summary>The search alone on a caller's visited set; answer is deepest step first.</summary>
+    public static bool Search(List<string> grid, int h, HashSet<string> visited, List<(int, int, int)> answer) =>
+        SolvePuzzle(grid, h, visited, answer);
+
     private static bool IsSolved(List<string> grid, int h)
     {
         foreach (var s in grid)

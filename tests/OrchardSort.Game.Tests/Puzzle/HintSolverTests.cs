@@ -75,20 +75,55 @@ public class HintSolverTests
     }
 
     [Fact]
-    public void Caller_visited_set_is_honoured_and_filled()
+    public void Search_on_a_caller_visited_set_skips_its_positions_and_adds_the_expanded_ones()
     {
-        var grid = new List<string> { "AB", "BA", "" };
-        var visited = new HashSet<string>();
-        var answer = new List<SolveSortBall.LogMove>();
-        Assert.True(SolveSortBall.solvePuzzleCustom(grid, -1, visited, answer));
-        Assert.Contains("AB;BA;;", visited);
+        var rng = new Random(9);
+        var checkedBoards = 0;
+        for (var n = 0; n < 300; n++)
+        {
+            var colors = rng.Next(2, 6);
+            var stacks = Boards.Stacks(Boards.Make(Boards.Random(rng, colors, 4, colors + 2, rng.Next(2) == 0)));
+            var grid = new List<string>(stacks);
+            var h = SolveSortBall.getStackHeight(grid);
+            if (SolveSortBall.checkGrid(grid) != SOLVE_RESULT.SUCCESS) continue;
 
-        // With the first step's position already visited, the search has to find another way or none.
-        var blocked = new HashSet<string> { "A;BA;B;" };
-        var again = new List<SolveSortBall.LogMove>();
-        var found = SolveSortBall.solvePuzzleCustom(grid, -1, blocked, again);
-        Assert.DoesNotContain(again, m => m.from == 0 && m.to == 2 && again.IndexOf(m) == again.Count - 1);
-        Assert.Equal(found, again.Count > 0);
+            // Seed both with the first position the plain search would step to, so a different way has to be found.
+            var first = new List<(int, int, int)>();
+            HintOracle.Search(new List<string>(grid), h, new HashSet<string>(), first);
+            var seed = new HashSet<string> { "unrelated;" };
+            if (first.Count > 1)
+            {
+                var (from, to, count) = first[^1];
+                var step = new List<string>(grid);
+                step[to] += step[from][^count..];
+                step[from] = step[from][..^count];
+                seed.Add(SolveSortBall.canonicalStringConversion(step));
+            }
+
+            var expectedVisited = new HashSet<string>(seed);
+            var expected = new List<(int, int, int)>();
+            var expectedFound = HintOracle.Search(new List<string>(grid), h, expectedVisited, expected);
+
+            var visited = new HashSet<string>(seed);
+            var answer = new List<SolveSortBall.LogMove>();
+            var found = SolveSortBall.solvePuzzleCustom(grid, -1, visited, answer);
+
+            Assert.Equal(expectedFound, found);
+            Assert.Equal(expected, answer.Select(m => (m.from, m.to, m.count)));
+            Assert.Equal(expectedVisited.Order(), visited.Order());
+            checkedBoards++;
+        }
+        Assert.True(checkedBoards > 100);
+    }
+
+    [Fact]
+    public void Board_is_converted_box_by_box_with_hidden_fruits_in_their_true_colour()
+    {
+        var gm = Boards.Manager([0, 1, -1, -1], [-1, -1, -1, -1], [2, 2, 2, 1]);
+        gm.m_saveGameData.m_listBottleData[0].m_arrayBall[0]!.isHide = true;
+        var data = gm.m_saveGameData.m_listBottleData;
+        Assert.Equal(["AB", "", "CCCB"], SolveSortBall.GetConvertData(data, data.Count - 2));
+        Assert.Equal(["AB"], SolveSortBall.GetConvertData(data, -1));
     }
 
     [Fact]
@@ -109,17 +144,19 @@ public class HintSolverTests
 
     /// <summary>Thousands of random boards: the in-place search gives the same plan and the same log as the plain one.</summary>
     [Theory]
-    [InlineData(1, 3, 2, 4000)]
-    [InlineData(2, 4, 2, 3000)]
-    [InlineData(3, 4, 1, 1000)]
-    [InlineData(4, 5, 2, 600)]
-    public void In_place_search_equals_the_plain_search(int seed, int capacity, int spare, int boards)
+    [InlineData(1, 3, 2, 8, 4000)]
+    [InlineData(2, 4, 2, 8, 3000)]
+    [InlineData(3, 4, 1, 8, 1000)]
+    [InlineData(4, 5, 2, 6, 600)]
+    [InlineData(5, 4, 2, 15, 300)]
+    [InlineData(6, 3, 62, 6, 60)] // more than 64 boxes: the search scans instead of using its box masks
+    public void In_place_search_equals_the_plain_search(int seed, int capacity, int spare, int maxColors, int boards)
     {
         var rng = new Random(seed);
         var solvedSome = 0;
         for (var i = 0; i < boards; i++)
         {
-            var colors = rng.Next(2, capacity == 5 ? 6 : 8);
+            var colors = rng.Next(2, maxColors);
             var rows = Boards.Random(rng, colors, capacity, colors + spare, rng.Next(3) != 0);
             var stacks = Boards.Stacks(Boards.Make(rows));
             // Some boards are broken on purpose so the grid check is compared too.

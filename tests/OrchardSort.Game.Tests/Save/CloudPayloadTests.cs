@@ -95,7 +95,7 @@ public class CloudPayloadTests
     }
 
     [Theory]
-    [MemberData(nameof(BadPayloads))]
+    [MemberData(nameof(BadPayloads), DisableDiscoveryEnumeration = true)]
     public void UnusablePayloadChangesNothing(byte[]? payload)
     {
         using var sandbox = new SaveSandbox();

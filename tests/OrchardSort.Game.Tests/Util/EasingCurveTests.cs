@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrchardSort.Tests.Util;
+namespace OrchardSort.Tests.Tweens;
 
 using Ease = OrchardSort.Util.EasingCurve;
 

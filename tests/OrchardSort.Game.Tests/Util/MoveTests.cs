@@ -1,7 +1,7 @@
 using System.Numerics;
 using OrchardSort.Engine;
 
-namespace OrchardSort.Tests.Util;
+namespace OrchardSort.Tests.Tweens;
 
 using Move = OrchardSort.Util.Move;
 

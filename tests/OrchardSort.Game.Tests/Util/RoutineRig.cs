@@ -1,7 +1,7 @@
 using System.Collections;
 using OrchardSort.Engine;
 
-namespace OrchardSort.Tests.Util;
+namespace OrchardSort.Tests.Tweens;
 
 /// <summary>
 /// A headless frame loop with one component to own routines, and a log of what call-backs saw on which frame.

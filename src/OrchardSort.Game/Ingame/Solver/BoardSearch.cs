@@ -90,6 +90,8 @@ internal sealed class BoardSearch
     /// <summary>Counts the colours; a colour that cannot fill whole boxes can never be sorted.</summary>
     private string Prepare(byte[] cells)
     {
+        // A move is kept as two box numbers of one byte each.
+        if (m_count > 255) return $"{m_count} boxes, at most 255 are searched";
         Array.Clear(m_need);
         foreach (var cell in cells)
         {

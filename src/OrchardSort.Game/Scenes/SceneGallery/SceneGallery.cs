@@ -30,7 +30,7 @@ public sealed class SceneGallery : Component
         {
             var fruit = new Node($"Fruit{i}", root) { LocalPosition = new Vector3(-2.7f + i * 0.9f, 0.3f, 0f) };
             var sr = fruit.AddComponent<SpriteRenderer>();
-            sr.sprite = Resources.LoadSprite($"ball/Ball_{i:D2}");
+            sr.sprite = Resources.LoadSprite($"ball/Ball_{i + 1:D2}");
             sr.size = new Vector2(0.8f, 0.8f);
         }
 
@@ -77,8 +77,12 @@ public sealed class SceneGallery : Component
         gallery.m_textTaps.outlineColor = Color.FromBytes(30, 90, 30);
         gallery.m_textTaps.raycastTarget = false;
 
+        var gaugeBack = UiNode(canvasNode, "GaugeBack", new Vector2(0, -470), new Vector2(488, 48)).AddComponent<Image>();
+        gaugeBack.sprite = Resources.LoadSprite("ui/gauge_back");
+        gaugeBack.type = ImageType.Sliced;
+        gaugeBack.raycastTarget = false;
         var gauge = UiNode(canvasNode, "Gauge", new Vector2(0, -470), new Vector2(480, 40)).AddComponent<Image>();
-        gauge.sprite = Resources.LoadSprite("ui/gauge_fill");
+        gauge.sprite = Resources.LoadSprite("ui/gauge_fill_green");
         gauge.type = ImageType.Filled;
         gauge.fillAmount = 0.65f;
 
@@ -109,7 +113,7 @@ public sealed class SceneGallery : Component
             t += Time.deltaTime;
             var phase = t % 1.2f / 1.2f;
             var h = 4f * phase * (1f - phase);
-            m_bouncer.LocalPosition = new Vector3(0f, -1.6f + h * 1.2f, 0f);
+            m_bouncer.LocalPosition = new Vector3(0f, -2.1f + h * 1.0f, 0f);
             var squash = 1f + 0.12f * MathF.Cos(phase * MathF.PI * 2f);
             m_bouncer.LocalScale = new Vector3(2f - squash, squash, 1f);
             yield return null;

@@ -24,11 +24,26 @@ internal sealed class HintSearch
     private char[] m_cells = [];
     private int[] m_length = [];
     private ulong[] m_stackHash = [];
+    private char[] m_top = [];
+    private int[] m_run = [];
+    private bool[] m_solved = [];
+
+    // Boxes by their top colour (not empty, not full) and the empty boxes, one bit per box, so the one
+    // destination a source tries is found without scanning every box. Boards of more than 64 boxes scan.
+    private bool m_useMasks;
+    private ulong[] m_topMask = [];
+    private ulong m_emptyMask;
+    private int[] m_maskOf = [];
+    private int[] m_topColor = [];
+    private readonly List<char> m_distinct = new();
+    private readonly byte[] m_smallMap = new byte[256];
     private ulong m_hash;
     private int m_keyLength;
     private int m_unsolved;
 
     private int[] m_table = [];
+    private int[] m_stamp = [];
+    private int m_generation;
     private ulong[] m_entryHash = [];
     private char[] m_arena = [];
     private int m_entries;
@@ -57,6 +72,11 @@ internal sealed class HintSearch
         {
             m_length = new int[count];
             m_stackHash = new ulong[count];
+            m_top = new char[count];
+            m_run = new int[count];
+            m_solved = new bool[count];
+            m_maskOf = new int[count];
+            m_topColor = new int[count];
         }
         m_keyLength = count;
         m_added = 0;
@@ -147,11 +167,82 @@ internal sealed class HintSearch
     {
         m_hash = 0;
         m_unsolved = 0;
+        IndexColors();
         for (var i = 0; i < m_count; i++)
         {
-            m_stackHash[i] = HashStack(i);
+            m_maskOf[i] = -1;
+            Refresh(i);
             m_hash += m_stackHash[i];
-            if (!IsSolvedStack(i)) m_unsolved++;
+            if (!m_solved[i]) m_unsolved++;
+        }
+    }
+
+    private void IndexColors()
+    {
+        foreach (var c in m_distinct)
+        {
+            if (c < 256) m_smallMap[c] = 0;
+        }
+        m_distinct.Clear();
+        for (var i = 0; i < m_count; i++)
+        {
+            foreach (var c in Row(i))
+            {
+                if (ColorIndex(c) < 0)
+                {
+                    m_distinct.Add(c);
+                    if (c < 256) m_smallMap[c] = (byte)Math.Min(m_distinct.Count, 255);
+                }
+            }
+        }
+        m_useMasks = m_count <= 64 && m_distinct.Count < 255;
+        if (m_topMask.Length < m_distinct.Count) m_topMask = new ulong[Math.Max(16, m_distinct.Count)];
+        Array.Clear(m_topMask);
+        m_emptyMask = 0;
+    }
+
+    private int ColorIndex(char c)
+    {
+        if (c < 256 && m_smallMap[c] != 0 && m_smallMap[c] != 255) return m_smallMap[c] - 1;
+        return m_distinct.IndexOf(c);
+    }
+
+    /// <summary>Recomputes what the search reads of one box: its top, top run, sorted state and hash.</summary>
+    private void Refresh(int i)
+    {
+        var length = m_length[i];
+        var row = m_cells.AsSpan(i * m_width, length);
+        m_stackHash[i] = HashRow(i, row);
+        if (m_useMasks)
+        {
+            var bit = 1UL << i;
+            if (m_maskOf[i] >= 0) m_topMask[m_maskOf[i]] &= ~bit;
+            m_maskOf[i] = -1;
+            m_emptyMask &= ~bit;
+            if (length == 0) m_emptyMask |= bit;
+        }
+        if (length == 0)
+        {
+            m_top[i] = '\0';
+            m_run[i] = 0;
+            m_solved[i] = true;
+            return;
+        }
+        var top = row[length - 1];
+        var run = 1;
+        while (run < length && row[length - 1 - run] == top) run++;
+        m_top[i] = top;
+        m_run[i] = run;
+        m_solved[i] = IsSolvedStack(i);
+        if (m_useMasks)
+        {
+            var color = ColorIndex(top);
+            m_topColor[i] = color;
+            if (length < m_height)
+            {
+                m_topMask[color] |= 1UL << i;
+                m_maskOf[i] = color;
+            }
         }
     }
 
@@ -171,8 +262,6 @@ internal sealed class HintSearch
         }
         return same == m_height;
     }
-
-    private ulong HashStack(int i) => HashRow(i, Row(i));
 
     private static ulong HashRow(int i, ReadOnlySpan<char> row)
     {
@@ -201,26 +290,32 @@ internal sealed class HintSearch
         return start == key.Length;
     }
 
-    private int TopRun(int i)
-    {
-        var length = m_length[i];
-        if (length == 0) return 0;
-        var row = m_cells.AsSpan(i * m_width, length);
-        var top = row[length - 1];
-        var run = 1;
-        for (var k = length - 2; k >= 0 && row[k] == top; k--) run++;
-        return run;
-    }
-
     private int GetMoveTarget(int index, int run)
     {
-        var top = m_cells[index * m_width + m_length[index] - 1];
+        if (m_useMasks)
+        {
+            var others = ~(1UL << index);
+            var candidates = m_topMask[m_topColor[index]] & others;
+            while (candidates != 0)
+            {
+                var d = System.Numerics.BitOperations.TrailingZeroCount(candidates);
+                if (m_height - m_length[d] >= run) return d;
+                candidates &= candidates - 1;
+            }
+            if (m_height == 0) return -1;
+            var empties = m_emptyMask & others;
+            return empties == 0 ? -1 : System.Numerics.BitOperations.TrailingZeroCount(empties);
+        }
+
+        var top = m_top[index];
+        var lengths = m_length;
+        var tops = m_top;
         for (var d = 0; d < m_count; d++)
         {
             if (d == index) continue;
-            var length = m_length[d];
+            var length = lengths[d];
             if (length == 0 || length == m_height) continue;
-            if (m_cells[d * m_width + length - 1] == top && m_height - length >= run) return d;
+            if (tops[d] == top && m_height - length >= run) return d;
         }
         if (m_height == 0) return -1;
         for (var d = 0; d < m_count; d++)
@@ -237,7 +332,7 @@ internal sealed class HintSearch
         if (sourceLength == 0 || destinationLength == m_height) return false;
         if (run == m_height) return false;
         if (destinationLength == 0) return run != sourceLength;
-        if (m_cells[source * m_width + sourceLength - 1] != m_cells[destination * m_width + destinationLength - 1]) return false;
+        if (m_top[source] != m_top[destination]) return false;
         return run < 2 || m_height - destinationLength >= run;
     }
 
@@ -245,16 +340,16 @@ internal sealed class HintSearch
     {
         var fromLength = m_length[from];
         var toLength = m_length[to];
-        var unsolvedBefore = (IsSolvedStack(from) ? 0 : 1) + (IsSolvedStack(to) ? 0 : 1);
+        var unsolvedBefore = (m_solved[from] ? 0 : 1) + (m_solved[to] ? 0 : 1);
         // The run moves one fruit at a time, so it lands reversed; a run is one colour, so that is the same text.
         m_cells.AsSpan(from * m_width + fromLength - count, count).CopyTo(m_cells.AsSpan(to * m_width + toLength, count));
         m_length[from] = fromLength - count;
         m_length[to] = toLength + count;
         m_hash -= m_stackHash[from] + m_stackHash[to];
-        m_stackHash[from] = HashStack(from);
-        m_stackHash[to] = HashStack(to);
+        Refresh(from);
+        Refresh(to);
         m_hash += m_stackHash[from] + m_stackHash[to];
-        m_unsolved += (IsSolvedStack(from) ? 0 : 1) + (IsSolvedStack(to) ? 0 : 1) - unsolvedBefore;
+        m_unsolved += (m_solved[from] ? 0 : 1) + (m_solved[to] ? 0 : 1) - unsolvedBefore;
     }
 
     private bool Search()
@@ -275,7 +370,7 @@ internal sealed class HintSearch
             }
             m_frameNext[depth] = s + 1;
 
-            var run = TopRun(s);
+            var run = m_run[s];
             if (run == m_height || m_length[s] == 0) continue;
             var d = GetMoveTarget(s, run);
             if (d == -1 || !IsValidMove(s, d, run)) continue;
@@ -312,11 +407,21 @@ internal sealed class HintSearch
         Array.Resize(ref m_frameRun, capacity);
     }
 
+    /// <summary>Empties the set in O(1): a slot counts only when stamped with the current search.</summary>
     private void ClearVisited()
     {
         m_entries = 0;
-        if (m_table.Length == 0) m_table = new int[1024];
-        Array.Fill(m_table, -1);
+        if (m_table.Length == 0)
+        {
+            m_table = new int[1024];
+            m_stamp = new int[1024];
+            m_generation = 0;
+        }
+        if (++m_generation == int.MaxValue)
+        {
+            Array.Clear(m_stamp);
+            m_generation = 1;
+        }
     }
 
     /// <summary>Adds the current grid's key; false when it was already there.</summary>
@@ -324,10 +429,9 @@ internal sealed class HintSearch
     {
         var mask = m_table.Length - 1;
         var slot = (int)(m_hash >> 7) & mask;
-        while (true)
+        while (m_stamp[slot] == m_generation)
         {
             var e = m_table[slot];
-            if (e < 0) break;
             if (m_entryHash[e] == m_hash && SameAsCurrent(e)) return false;
             slot = (slot + 1) & mask;
         }
@@ -340,6 +444,7 @@ internal sealed class HintSearch
             m_arena[p++] = Separator;
         }
         m_table[slot] = entry;
+        m_stamp[slot] = m_generation;
         GrowIfFull();
         return true;
     }
@@ -348,16 +453,16 @@ internal sealed class HintSearch
     {
         var mask = m_table.Length - 1;
         var slot = (int)(hash >> 7) & mask;
-        while (true)
+        while (m_stamp[slot] == m_generation)
         {
             var e = m_table[slot];
-            if (e < 0) break;
             if (m_entryHash[e] == hash && key.AsSpan().SequenceEqual(m_arena.AsSpan(e * m_keyLength, m_keyLength))) return;
             slot = (slot + 1) & mask;
         }
         var entry = NewEntry(hash);
         key.CopyTo(m_arena.AsSpan(entry * m_keyLength));
         m_table[slot] = entry;
+        m_stamp[slot] = m_generation;
         GrowIfFull();
     }
 
@@ -389,15 +494,17 @@ internal sealed class HintSearch
     {
         if (m_entries * 2 <= m_table.Length) return;
         var table = new int[m_table.Length * 2];
-        Array.Fill(table, -1);
+        var stamp = new int[table.Length];
         var mask = table.Length - 1;
         for (var e = 0; e < m_entries; e++)
         {
             var slot = (int)(m_entryHash[e] >> 7) & mask;
-            while (table[slot] >= 0) slot = (slot + 1) & mask;
+            while (stamp[slot] == m_generation) slot = (slot + 1) & mask;
             table[slot] = e;
+            stamp[slot] = m_generation;
         }
         m_table = table;
+        m_stamp = stamp;
     }
 
     private void ReleaseIfLarge()
@@ -406,5 +513,6 @@ internal sealed class HintSearch
         m_arena = [];
         m_entryHash = [];
         m_table = [];
+        m_stamp = [];
     }
 }

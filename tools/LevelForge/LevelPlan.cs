@@ -1,7 +1,7 @@
 namespace LevelForge;
 
 /// <summary>What one level should be: its size, box capacity, hidden slots and whether it is a coin level.</summary>
-internal readonly record struct LevelSpec(int Level, int Colors, int Capacity, int Hide, bool Coin)
+internal readonly record struct LevelPlan(int Level, int Colors, int Capacity, int Hide, bool Coin)
 {
     /// <summary>Boxes on the board: two spare boxes, one on the two tutorial levels.</summary>
     public int Boxes => Level <= 2 ? Colors + 1 : Colors + 2;
