@@ -53,6 +53,19 @@ public class TranslationTableTests
     }
 
     [Fact]
+    public void TableNamesAreTranslatedFromTheEnglishTheTablesAskFor()
+    {
+        // When a table's English name changes, the other fifteen languages still say the old thing.
+        var english = TranslationTable.Rows.ToDictionary(TranslationTable.KeyOf, r => r.GetValueOrDefault("EN"));
+        var stale = File.ReadLines(TranslationTable.AssetPath("Table", "table_keys.tsv"))
+            .Skip(1).Where(l => l.Length > 0).Select(l => l.Split('\t'))
+            .Where(cells => english.GetValueOrDefault(cells[0]) != cells[1])
+            .Select(cells => $"{cells[0]}: table says \"{cells[1]}\", translations are of \"{english.GetValueOrDefault(cells[0])}\"")
+            .ToList();
+        Assert.Empty(stale);
+    }
+
+    [Fact]
     public void EveryLanguageKeepsTheEnglishPlaceholdersAndFormatsCleanly()
     {
         var faults = new List<string>();
