@@ -13,6 +13,7 @@ public static class GameEntry
     public static void Boot()
     {
         UIShell.Register();
+        LevelFlowScreens.Register();
         SceneManager.Register(SceneGallery.Name, SceneGallery.Build);
         SceneManager.LoadSceneAsync(FirstScene);
     }
