@@ -11,7 +11,7 @@ namespace OrchardSort;
 public static class LevelFlowLinks
 {
     /// <summary>The key of the notice shown by a button whose screen is not in the game yet.</summary>
-    public const string KeyComingSoon = "normal1015";
+    public const string KeyComingSoon = "normal1090";
 
     /// <summary>Change to the game scene behind black: isCloseBlack, isShowNextScene, onCompleteFadeOut.</summary>
     public static Action<Func<bool>, Func<bool>, Action>? ToGameCovered { get; set; }
