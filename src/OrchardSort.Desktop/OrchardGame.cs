@@ -87,7 +87,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         _fonts = new FontLibrary(assets);
         Engine.Text.Measurer = _fonts;
         Engine.Text.Shaper = TextShaping.ToVisual;
-        Engine.Audio.Backend = (IAudioBackend?)MonoGameAudioBackend.TryCreate() ?? new SimulatedAudioBackend();
+        Engine.Audio.Backend = new DeferredAudioBackend();
         _renderer = new Renderer(GraphicsDevice, atlas, _fonts);
         _rawEvents = SdlEvents.Install();
         if (_window.Fullscreen) ToggleFullscreen();

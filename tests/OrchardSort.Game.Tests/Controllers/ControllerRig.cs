@@ -49,6 +49,8 @@ public sealed class ControllerRig : IDisposable
         Resources.Source = new FolderResourceSource(Root);
         Resources.ClearTextCache();
 
+        // Board and achievement names are reported as they are, whatever identifiers a settings file maps them to.
+        GameSettings.Current = new GameSettings();
         AnalyticsManager.Reset();
         AnalyticsManager.Instance.m_arrayAnalytics = [Services];
         GameServiceManager.Reset();
@@ -58,7 +60,7 @@ public sealed class ControllerRig : IDisposable
 
         SaveState.Fresh();
         Save.Ingame.saveIngame = new SaveIngame();
-        Save.isDataLoaded = static () => true;
+        Data.m_isLoaded = true;
         ResetRunState();
     }
 
@@ -155,9 +157,10 @@ public sealed class ControllerRig : IDisposable
         Platform.Clock = m_oldClock;
         Platform.Preferences = m_oldPrefs;
         Platform.PersistentDataPath = m_oldDataPath;
-        Save.isDataLoaded = static () => false;
+        Data.m_isLoaded = false;
         AnalyticsManager.Reset();
         GameServiceManager.Reset();
+        GameSettings.Current = new GameSettings();
         SaveState.Fresh();
         Save.Ingame.saveIngame = new SaveIngame();
         ResetRunState();

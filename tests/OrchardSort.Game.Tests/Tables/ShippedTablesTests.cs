@@ -70,6 +70,31 @@ public sealed class ShippedTablesTests : IDisposable
     }
 
     [Fact]
+    public void Every_decoration_field_and_promotion_has_its_pictures()
+    {
+        var missing = new List<string>();
+        void Need(string logical)
+        {
+            if (!File.Exists(Path.Combine(Assets, logical + ".png"))) missing.Add(logical);
+        }
+        foreach (TableDeco deco in Table.Deco.GetDecoByType(DECO_TYPE.BG))
+        {
+            Need($"bg_field/bg_field{deco.index + 1:D2}");
+            Need($"bg_icon/bg_bar{deco.index + 1:D2}");
+        }
+        foreach (TableDeco deco in Table.Deco.GetDecoByType(DECO_TYPE.BOTTLE))
+        {
+            Need($"bottle/box{deco.index - 99}");
+            Need($"bottle_icon/box{deco.index - 99:D2}");
+        }
+        foreach (TableDeco deco in Table.Deco.GetDecoByType(DECO_TYPE.CAR)) Need($"car_body/truck{deco.index - 999:D2}_body");
+        foreach (TableFarm field in Table.Farm.tableFarms!) Need($"tree_icon/{field.index:D2}_tree");
+        foreach (TableInhouse entry in Table.Inhouse.tableInhouses!) Need($"inhouse/icon{entry.index + 1:D2}");
+
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void Achievements_cover_the_milestone_levels_once_each()
     {
         int[] expected = new[] { 5, 10, 20, 30, 40, 50, 60, 70, 80, 90, 100, 120, 140, 160, 180, 200, 250, 300, 350, 400, 450, 500, 550, 600, 650, 700, 750, 800, 900 }

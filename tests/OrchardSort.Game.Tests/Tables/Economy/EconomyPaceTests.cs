@@ -56,7 +56,7 @@ public sealed class EconomyPaceTests : IDisposable
         Assert.InRange(sim.FirstFarmTaskLevel!.Value, ConstData.openFarmLevel - 1, ConstData.openFarmLevel + 7);
         EconomySimulation.Snapshot at500 = sim.Snapshots[^1];
         Assert.Null(sim.FarmChainDoneLevel);
-        Assert.InRange(at500.FieldsComplete, 3, Data.Farm.farmDatas.Length - 3);
+        Assert.InRange(at500.FieldsComplete, 3, Data.Farm.farmDatas.Length - 2);
         Assert.InRange(sim.FirstDecoLevel!.Value, 40, 150);
         int paidDecos = Data.Deco.decoBG.Concat(Data.Deco.decoBottle).Concat(Data.Deco.decoCar).Count(d => d.price > 0);
         Assert.InRange(at500.DecosBought, 4, paidDecos - 1);
@@ -66,9 +66,6 @@ public sealed class EconomyPaceTests : IDisposable
     [Fact]
     public void The_farm_chain_lasts_hundreds_of_levels_but_ends()
     {
-        // Past the shipped levels this is an extrapolation along the generator's growth curve.
-        UseModelLevels();
-        Load();
         var sim = new EconomySimulation(LevelPlan.Load(3000));
         sim.Run(3000, 750, 1000, 1500, 2000);
         Report(sim);

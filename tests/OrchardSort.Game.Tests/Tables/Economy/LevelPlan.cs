@@ -7,8 +7,8 @@ namespace OrchardSort.Game.Tests.Tables.Economy;
 public readonly record struct LevelPlan(int Boxes, bool Hidden, bool Hard)
 {
     /// <summary>
-    /// The shipped level table and maps when they exist; otherwise the growth curve the levels are generated
-    /// along (boxes from 3 up to 14, a hidden-fruit level every fifth level from 13, a hard level every tenth from 25).
+    /// The shipped level table and maps when they exist; otherwise a model curve close to the shipped set
+    /// (boxes from 3 up to 14, a hidden-fruit level every fifth level from 13, a hard level every tenth from 25).
     /// </summary>
     public static LevelPlan[] Load(int count)
     {

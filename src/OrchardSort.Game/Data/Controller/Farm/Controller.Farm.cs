@@ -85,14 +85,26 @@ public static partial class Controller
         public static bool GetMoneyReward(FarmData farmData)
         {
             if (farmData.saveData.state != LOCK_STATE.COMPLETE) return false;
-            if (farmData.saveData.completeMoneyTime > Platform.Clock.UtcNow) return false;
+            if (GetRemainMoneyTime(farmData) > TimeSpan.Zero) return false;
             AddFarmMoneyTime(farmData);
             User.AddPrevMoney(farmData.moneyReward);
             return true;
         }
 
         /// <summary>Time left until the field's next harvest; zero or less when it is ready.</summary>
-        public static TimeSpan GetRemainMoneyTime(FarmData farmData) => farmData.saveData.completeMoneyTime - Platform.Clock.UtcNow;
+        /// <remarks>
+        /// A timer can never honestly be more than an hour away; when it is, the device clock was set back
+        /// (or was wrong when the timer started), and the field restarts its hour from now instead of
+        /// holding the harvest back for as long as the clock was off.
+        /// </remarks>
+        public static TimeSpan GetRemainMoneyTime(FarmData farmData)
+        {
+            TimeSpan remain = farmData.saveData.completeMoneyTime - Platform.Clock.UtcNow;
+            if (remain <= MoneyInterval) return remain;
+            Log.Info("Farm: field " + farmData.index + " timer was " + remain + " away; the clock moved back, the hour starts again");
+            AddFarmMoneyTime(farmData);
+            return farmData.saveData.completeMoneyTime - Platform.Clock.UtcNow;
+        }
 
         /// <summary>The harvest timer as minutes and seconds, "59:59" right after a harvest; empty when ready.</summary>
         public static string GetStrRemainMoneyTime(FarmData farmData)

@@ -117,33 +117,55 @@ public static partial class Controller
             switch (type)
             {
                 case ITEM_TYPE.UNDO:
-                    if (user.itemShopShowAdsUndoEnableTime <= now) user.itemShopShowAdsUndoEnableTime = now + AdsCooldown;
+                    Restart(ref user.itemShopShowAdsUndoEnableTime, now);
                     break;
                 case ITEM_TYPE.HINT:
-                    if (user.itemShopShowAdsHintEnableTime <= now) user.itemShopShowAdsHintEnableTime = now + AdsCooldown;
+                    Restart(ref user.itemShopShowAdsHintEnableTime, now);
                     break;
                 case ITEM_TYPE.SHUFFLE:
-                    if (user.itemShopShowAdsShuffleEnableTime <= now) user.itemShopShowAdsShuffleEnableTime = now + AdsCooldown;
+                    Restart(ref user.itemShopShowAdsShuffleEnableTime, now);
                     break;
                 case ITEM_TYPE.ADD_BOTTLE:
-                    if (user.itemShopShowAdsAddBottleEnableTime <= now) user.itemShopShowAdsAddBottleEnableTime = now + AdsCooldown;
+                    Restart(ref user.itemShopShowAdsAddBottleEnableTime, now);
                     break;
             }
         }
 
+        // A cool-down still running is not extended by another advert.
+        private static void Restart(ref DateTime stamp, DateTime now)
+        {
+            if (stamp <= now) stamp = now + AdsCooldown;
+        }
+
         public static bool IsEnableItemAds(ITEM_TYPE type) => GetItemAdsTime(type) <= Platform.Clock.Now;
 
+        /// <summary>
+        /// The type's advert time stamp. One further away than a whole cool-down can only come from a clock set
+        /// back; it is brought in to a cool-down from now so the advert is not locked away for days.
+        /// </summary>
         public static DateTime GetItemAdsTime(ITEM_TYPE type)
         {
             SaveUserData user = Data.User.userData.saveData;
-            return type switch
+            DateTime now = Platform.Clock.Now;
+            switch (type)
             {
-                ITEM_TYPE.UNDO => user.itemShopShowAdsUndoEnableTime,
-                ITEM_TYPE.HINT => user.itemShopShowAdsHintEnableTime,
-                ITEM_TYPE.SHUFFLE => user.itemShopShowAdsShuffleEnableTime,
-                ITEM_TYPE.ADD_BOTTLE => user.itemShopShowAdsAddBottleEnableTime,
-                _ => Platform.Clock.Now,
-            };
+                case ITEM_TYPE.UNDO:
+                    return Bounded(ref user.itemShopShowAdsUndoEnableTime, now);
+                case ITEM_TYPE.HINT:
+                    return Bounded(ref user.itemShopShowAdsHintEnableTime, now);
+                case ITEM_TYPE.SHUFFLE:
+                    return Bounded(ref user.itemShopShowAdsShuffleEnableTime, now);
+                case ITEM_TYPE.ADD_BOTTLE:
+                    return Bounded(ref user.itemShopShowAdsAddBottleEnableTime, now);
+                default:
+                    return now;
+            }
+        }
+
+        private static DateTime Bounded(ref DateTime stamp, DateTime now)
+        {
+            if (stamp - now > AdsCooldown) stamp = now + AdsCooldown;
+            return stamp;
         }
     }
 }

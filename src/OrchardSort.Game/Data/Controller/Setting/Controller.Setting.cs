@@ -22,7 +22,7 @@ public static partial class Controller
         public static void ChangeBGM()
         {
             Record.EnableBGM = !Record.EnableBGM;
-            if (SoundManager.HasInstance) SoundManager.Instance.MuteBGM(!Record.EnableBGM);
+            if (SoundManager.HasInstance && SoundManager.Instance.m_sourceBGM != null) SoundManager.Instance.MuteBGM(!Record.EnableBGM);
             m_eventChangeSound?.Invoke();
         }
 

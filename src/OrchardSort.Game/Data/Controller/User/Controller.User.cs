@@ -162,7 +162,8 @@ public static partial class Controller
             SoundManager sound = SoundManager.Instance;
             SaveSetting setting = Data.Setting.settingData.saveData;
             sound.SetMuteSFX(isPause || !setting.EnableSFX);
-            sound.MuteBGM(isPause || !setting.EnableBGM);
+            // The music voice exists only once the sound manager has been set up.
+            if (sound.m_sourceBGM != null) sound.MuteBGM(isPause || !setting.EnableBGM);
         }
     }
 }

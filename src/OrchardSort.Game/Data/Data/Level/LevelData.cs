@@ -11,7 +11,7 @@ public sealed class LevelData
     public int ballCount;
     public SaveLevel saveData;
 
-    private TableMap? map;
+    private TableMap? _tableMap;
     private bool isMapRead;
 
     public LevelData(TableLevel row, SaveLevel saveData)
@@ -33,10 +33,10 @@ public sealed class LevelData
         {
             if (!isMapRead)
             {
-                map = TableMap.Load(level);
+                _tableMap = TableMap.Load(level);
                 isMapRead = true;
             }
-            return map;
+            return _tableMap;
         }
     }
 }

@@ -35,7 +35,7 @@ public static class UIManagerTemplate
         var particleNode = new Node("ButtonParticle", particleCanvas);
         particleNode.AddRect().SizeDelta = new Vector2(10f, 10f);
         var emitter = particleNode.AddComponent<ParticleEmitter>();
-        emitter.sprite = Resources.LoadSprite("farm/sparkle");
+        emitter.sprite = Resources.LoadSprite("fx/sparkle");
         emitter.burstCount = 8;
         emitter.lifeMin = 0.25f;
         emitter.lifeMax = 0.45f;
@@ -99,9 +99,12 @@ public static class UIManagerTemplate
         Color.FromBytes(236, 84, 84), Color.FromBytes(170, 120, 220), Color.FromBytes(90, 180, 230),
     };
 
+    private static readonly string[] PieceSprites = { "cover/hide_01", "cover/hide_02", "cover/hide_03" };
+
     private static UIScreenEffect BuildStrip(Node parent)
     {
-        const float tileWidth = 144f;
+        const float pitch = 144f;
+        const float pieceSize = 290f;
         var strip = new Node("Strip", parent);
         var rect = strip.AddRect();
         rect.AnchorMin = new Vector2(0f, 0.5f);
@@ -109,20 +112,22 @@ public static class UIManagerTemplate
         rect.SizeDelta = new Vector2(0f, UIChangeSceneEffect.StripHeight);
         var effect = strip.AddComponent<UIScreenEffect>();
 
-        // Enough tiles for the widest window the game lays out (3:4 keeps 1280 of height, so 960 of width).
-        var count = (int)MathF.Ceiling(960f / tileWidth) + 1;
+        // Enough pieces for the widest window the game lays out (3:4 keeps 1280 of height, so 960 of width);
+        // each piece is twice the pitch so neighbours and the strips above and below overlap without gaps.
+        var count = (int)MathF.Ceiling(960f / pitch) + 1;
         var images = new Image[count];
-        var sprite = Resources.LoadSprite("ui/panel_white");
         var row = parent.Children.Count;
         for (var i = 0; i < count; i++)
         {
-            var tile = new Node($"Tile{i}", strip);
-            var tr = tile.AddRect();
-            tr.SizeDelta = new Vector2(tileWidth + 14f, UIChangeSceneEffect.StripHeight + 14f);
-            tr.AnchoredPosition = new Vector2((i - (count - 1) * 0.5f) * tileWidth, 0f);
-            var img = tile.AddComponent<Image>();
-            img.sprite = sprite;
-            img.type = ImageType.Sliced;
+            var piece = new Node($"Piece{i}", strip);
+            var pr = piece.AddRect();
+            pr.SizeDelta = new Vector2(pieceSize, pieceSize);
+            var lift = (i + row) % 2 == 0 ? 14f : -14f;
+            pr.AnchoredPosition = new Vector2((i - (count - 1) * 0.5f) * pitch, lift);
+            piece.LocalEulerAngles = new Vector3(0f, 0f, ((i * 7 + row * 3) % 5 - 2) * 9f);
+            var img = piece.AddComponent<Image>();
+            img.sprite = Resources.LoadSprite(PieceSprites[(i + row) % PieceSprites.Length]);
+            img.preserveAspect = true;
             img.color = TileColors[(i + row * 2) % TileColors.Length].WithAlpha(0f);
             images[i] = img;
         }
