@@ -61,6 +61,10 @@ internal sealed class FlowRig : IDisposable
         SceneManager.Register(FlowSceneGame.Name, scene => new Node("SceneGame").AddComponent<FlowSceneGame>());
         LevelFlowLinks.ToGameCovered = (black, show, fadeOut) => UIManager.Instance.SetScene<FlowSceneGame>(black, show, fadeOut);
         LevelFlowLinks.ToGameUncovered = () => UIManager.Instance.SetScene<FlowSceneGame>(false);
+        // The persistent object of the start-up scene hands the back key to the popup manager.
+        var main = new Node("Main");
+        Node.DontDestroyOnLoad(main);
+        main.AddComponent<OrchardSort.Tests.Shell.BackKeyWatcher>().OnBack = () => UIManager.Instance.AndroidBackKey();
         Host.Step();
     }
 
@@ -107,7 +111,20 @@ internal sealed class FlowRig : IDisposable
     public void UntilOpen(PopupBaseAnimation popup) =>
         Assert.True(Host.StepUntil(() => popup.popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE, 3f), $"{popup.GetType().Name} never opened");
 
-    public void Until(Func<bool> condition, string what, float seconds = 5f) => Assert.True(Host.StepUntil(condition, seconds), what);
+    /// <summary>
+    /// Steps frames until the condition holds. Each frame also gives a real millisecond, since the cloud slot and
+    /// the profile work on the thread pool and a headless frame takes no time at all.
+    /// </summary>
+    public void Until(Func<bool> condition, string what, float seconds = 5f)
+    {
+        for (int frame = 0; frame < seconds * 60f; frame++)
+        {
+            if (condition()) return;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(condition(), what);
+    }
 
     /// <summary>The top popup, when it is a notice.</summary>
     public UIPopupNotice? Notice => Manager.GetCurrentOpenPopup() as UIPopupNotice;

@@ -93,24 +93,16 @@ public static class CloudSave
             return false;
         }
         Controller.Ingame.DeleteData(false);
-        ApplySettings();
+        RefreshScreens();
         Controller.Level.SetLevel(Data.Level.GetLastOpenLevelData()?.level ?? 1);
         Controller.Ingame.SetData();
         LevelFlowLinks.GoToGameUncovered();
         return true;
     }
 
-    // The loaded switches and language take effect at once, so every screen shows the loaded player's choices.
-    private static void ApplySettings()
-    {
-        var setting = Data.Setting.settingData.saveData;
-        if (SoundManager.HasInstance)
-        {
-            SoundManager.Instance.SetMuteSFX(!setting.EnableSFX);
-            SoundManager.Instance.MuteBGM(!setting.EnableBGM);
-        }
-        Controller.Setting.ChangeLanguage(setting.language);
-    }
+    // The switches and the language belong to this device and stay as they are; announcing the language again
+    // makes every screen that outlives the load set its texts anew from the loaded records.
+    private static void RefreshScreens() => Controller.Setting.ChangeLanguage(Data.Setting.settingData.saveData.language);
 
     private static string Text(string key) => ShellHooks.Translate(key);
 
