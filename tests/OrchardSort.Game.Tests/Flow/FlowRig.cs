@@ -37,7 +37,12 @@ internal sealed class FlowRig : IDisposable
         Platform.Device = Device;
         Platform.IsEditor = false;
         Audio.Backend = new SimulatedAudioBackend();
-        GameSettings.Current = new GameSettings { CloudFolder = CloudDir };
+        GameSettings.Current = new GameSettings
+        {
+            CloudFolder = CloudDir,
+            StoreUrl = "https://store.example/orchard-sort",
+            PrivacyPolicyUrl = "https://store.example/orchard-sort/privacy",
+        };
         Resources.Source = new FolderResourceSource(FolderResourceSource.LocateAssets());
         Resources.ClearTextCache();
 
@@ -137,6 +142,22 @@ internal sealed class FlowRig : IDisposable
         Controller.Ingame.DeleteData(false);
         Controller.User.CheckPrevMoney();
         return Open<UIPopupResult>();
+    }
+
+    /// <summary>Levels before <paramref name="open"/> cleared with <paramref name="stars"/> stars, that one open, and it selected.</summary>
+    public void OpenUpTo(int open, int stars = 3)
+    {
+        foreach (var level in Data.Level.levelDatas)
+        {
+            if (level.level < open)
+            {
+                level.saveData.state = LOCK_STATE.COMPLETE;
+                level.saveData.star = stars;
+            }
+            else level.saveData.state = level.level == open ? LOCK_STATE.OPEN : LOCK_STATE.CLOSE;
+        }
+        Controller.Level.SetLevel(open);
+        Controller.Ingame.SetData();
     }
 
     public void Dispose()
