@@ -17,6 +17,7 @@ internal sealed class FlowRig : IDisposable
     private readonly string m_oldDataPath;
     private readonly IDeviceServices m_oldDevice;
     private readonly bool m_ownsFolders;
+    private readonly string m_oldVersion = Platform.Version;
 
     public FlowRig(string? dataDir = null, string? cloudDir = null)
     {
@@ -174,6 +175,7 @@ internal sealed class FlowRig : IDisposable
         Platform.Preferences = m_oldPrefs;
         Platform.PersistentDataPath = m_oldDataPath;
         Platform.Device = m_oldDevice;
+        Platform.Version = m_oldVersion;
         GameSettings.Current = new GameSettings();
         AdManager.CreateBackend = static () => new HouseAdsManager();
         if (!m_ownsFolders) return;
