@@ -29,25 +29,22 @@ public sealed class UILevelBonusItem : Component
     {
         m_levelData = levelData;
         m_onClickReceive = onClickReceive;
+        if (!m_isListening)
+        {
+            m_btnReceive.onClick += OnClickReceive;
+            m_isListening = true;
+        }
         Refresh();
     }
 
-    protected override void OnEnable()
-    {
-        ShellHooks.LanguageChanged += Refresh;
-        Controller.Level.m_eventOnChangeCoinBonus += Refresh;
-        m_btnReceive.onClick -= OnClickReceive;
-        m_btnReceive.onClick += OnClickReceive;
-    }
+    private bool m_isListening;
 
-    protected override void OnDisable()
-    {
-        ShellHooks.LanguageChanged -= Refresh;
-        Controller.Level.m_eventOnChangeCoinBonus -= Refresh;
-        m_btnReceive.onClick -= OnClickReceive;
-    }
-
-    private void Refresh()
+    /// <summary>
+    /// Sets the row again from its record. The list calls it for the rows in sight on language and coin-bonus
+    /// changes: rows come and go as the list scrolls, and subscribing each one as it appears would build
+    /// listeners every frame of a scroll.
+    /// </summary>
+    public void Refresh()
     {
         if (m_levelData == null) return;
         var bonus = m_levelData.coinBonusData;

@@ -34,6 +34,8 @@ public sealed class UIPopupLevelList : PopupBaseAnimation, ILevelListSource
     {
         base.OnEnable();
         ShellHooks.LanguageChanged += SetTexts;
+        ShellHooks.LanguageChanged += RefreshBonusRows;
+        Controller.Level.m_eventOnChangeCoinBonus += RefreshBonusRows;
         m_uiGem ??= Resources.HasTemplate("UIGem") ? Resources.Instantiate("UIGem", m_transRootGem) : null;
         m_uiMoney ??= Resources.HasTemplate("UIMoney") ? Resources.Instantiate("UIMoney", m_transRootMoney) : null;
         SetTexts();
@@ -48,6 +50,17 @@ public sealed class UIPopupLevelList : PopupBaseAnimation, ILevelListSource
     {
         base.OnDisable();
         ShellHooks.LanguageChanged -= SetTexts;
+        ShellHooks.LanguageChanged -= RefreshBonusRows;
+        Controller.Level.m_eventOnChangeCoinBonus -= RefreshBonusRows;
+    }
+
+    private void RefreshBonusRows()
+    {
+        for (int i = 0; i < m_arrayLevelListData.Length; i++)
+        {
+            if (!m_arrayLevelListData[i].isBonus) continue;
+            scroller.GetActiveView(i)?.GetComponent<UILevelBonusItem>()?.Refresh();
+        }
     }
 
     private void SetTexts()
