@@ -178,7 +178,8 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         _loop.Tick(real, (float)now);
         _meter?.EndUpdate();
         _frames++;
-        if (_options.Frames is { } limit && _frames >= limit && _options.Screenshot == null) Exit();
+        // Counted frames end only after one was drawn: a slow start can run several updates before the first draw.
+        if (_options.Frames is { } limit && _frames >= limit && _firstDrawLogged && _options.Screenshot == null) Exit();
         base.Update(gameTime);
     }
 

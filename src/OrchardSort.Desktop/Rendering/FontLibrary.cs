@@ -10,9 +10,11 @@ namespace OrchardSort.Desktop;
 /// </summary>
 internal sealed class FontLibrary : ITextMeasurer
 {
-    private const float MeasureSize = 64f;
+    // Measuring rasterises glyphs too, so it is done at a modest size and scaled.
+    private const float MeasureSize = 32f;
 
-    private readonly Dictionary<string, FontSystem> _systems = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<string>> _chains = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FontSystem?> _systems = new(StringComparer.Ordinal);
     private readonly Dictionary<(string, string), float> _widthCache = new();
     private FontSystem? _default;
 
@@ -35,8 +37,8 @@ internal sealed class FontLibrary : ITextMeasurer
                         if (string.IsNullOrEmpty(name) || name != Path.GetFileName(name)) continue;
                         files.Add(Path.Combine(fontsDir, name));
                     }
-                    var system = Make(files);
-                    if (system != null) _systems[p.Name] = system;
+                    // Built on first use: a language's faces cost nothing until its text is shown.
+                    _chains[p.Name] = files;
                 }
             }
             catch (Exception e) when (e is JsonException or InvalidOperationException or IOException)
@@ -44,7 +46,7 @@ internal sealed class FontLibrary : ITextMeasurer
                 Log.Error($"fonts.json unreadable: {e.Message}");
             }
         }
-        _default = _systems.GetValueOrDefault("GodoB") ?? _systems.Values.FirstOrDefault();
+        _default = Build("GodoB") ?? _chains.Keys.Select(Build).FirstOrDefault(f => f != null);
         if (_default == null)
         {
             // A checkout without the bundled fonts still shows text with whatever the system has.
@@ -63,8 +65,8 @@ internal sealed class FontLibrary : ITextMeasurer
     {
         var settings = new FontSystemSettings
         {
-            TextureWidth = 2048,
-            TextureHeight = 2048,
+            TextureWidth = 1024,
+            TextureHeight = 1024,
             PremultiplyAlpha = true,
             FontResolutionFactor = 1f,
             KernelWidth = 0,
@@ -87,7 +89,15 @@ internal sealed class FontLibrary : ITextMeasurer
         return any ? system : null;
     }
 
-    public FontSystem? Get(string logical) => _systems.TryGetValue(logical, out var s) ? s : _default;
+    public FontSystem? Get(string logical) => Build(logical) ?? _default;
+
+    private FontSystem? Build(string logical)
+    {
+        if (_systems.TryGetValue(logical, out var s)) return s;
+        s = _chains.TryGetValue(logical, out var files) ? Make(files) : null;
+        _systems[logical] = s;
+        return s;
+    }
 
     public System.Numerics.Vector2 MeasureLine(string font, float size, string line)
     {

@@ -22,6 +22,8 @@ public sealed class RecordedSoundTests
         foreach (var a in new[] { "--data-dir", Path.Combine(dir, "data"), "--frames", "90" }.Concat(extraArgs)) psi.ArgumentList.Add(a);
         psi.Environment.Remove("ALSOFT_DRIVERS"); // it would override the configuration's driver list
         psi.Environment["ALSOFT_CONF"] = conf;
+        // The gallery plays nothing by itself, so whatever is recorded came from the effect asked for.
+        psi.Environment["ORCHARDSORT_FIRST_SCENE"] = "SceneGallery";
         using var game = Process.Start(psi)!;
         var output = game.StandardOutput.ReadToEndAsync();
         var errors = game.StandardError.ReadToEndAsync();

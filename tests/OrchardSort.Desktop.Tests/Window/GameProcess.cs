@@ -15,6 +15,12 @@ internal sealed class GameProcess : IDisposable
     private readonly List<string> _seen = new();
 
     public GameProcess(string dataDir, params string[] extraArgs)
+        : this("SceneGallery", dataDir, extraArgs)
+    {
+    }
+
+    /// <summary>The game opened on a named scene instead of the gallery the window checks use.</summary>
+    public GameProcess(string firstScene, string dataDir, string[] extraArgs)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
@@ -31,6 +37,7 @@ internal sealed class GameProcess : IDisposable
         psi.ArgumentList.Add(dataDir);
         foreach (var a in extraArgs) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "null";
+        psi.Environment["ORCHARDSORT_FIRST_SCENE"] = firstScene;
         _process = Process.Start(psi)!;
         _process.OutputDataReceived += (_, e) => { if (e.Data != null) _lines.Enqueue(e.Data); };
         _process.ErrorDataReceived += (_, e) => { if (e.Data != null) _lines.Enqueue(e.Data); };

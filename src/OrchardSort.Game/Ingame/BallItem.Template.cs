@@ -1,0 +1,53 @@
+using System.Numerics;
+using OrchardSort.Engine;
+
+namespace OrchardSort;
+
+/// <summary>The fruit view: an empty root for the fruit sprite object, the cover, the lock, the badge and the trail.</summary>
+public static class BallItemTemplate
+{
+    public static void Register() => Resources.RegisterTemplate(SpriteManager.BallItemTemplate, Build);
+
+    public static Node Build(Node? parent)
+    {
+        var root = new Node("BallItem", parent);
+        root.SetActive(false);
+        var item = root.AddComponent<BallItem>();
+        item.m_transRoot = new Node("Root", root);
+
+        var cover = BallTemplate.Layer(item.m_transRoot, "HideBall", Resources.LoadSprite("ball/hide_ball"),
+            new Vector3(0f, Ball.CenterY, 0f), new Vector2(BallTemplate.BodySize), BoardSorting.Cover);
+        item.m_objHideBall = cover.Node;
+        item.m_spriteHideBall = cover;
+        item.m_objLock = BallTemplate.Layer(item.m_transRoot, "Lock", Resources.LoadSprite("ball/lock"),
+            new Vector3(0f, Ball.CenterY, 0f), new Vector2(0.4f, 0.44f), BoardSorting.Lock).Node;
+
+        var reward = BallTemplate.Layer(item.m_transRoot, "Reward", Resources.LoadSprite("ball/reward_pad"),
+            new Vector3(0.28f, 0.12f, 0f), new Vector2(0.5f, 0.3f), BoardSorting.Badge);
+        reward.drawSliced = true;
+        item.m_objReward = reward.Node;
+        item.m_objMoneyIcon = BallTemplate.Layer(reward.Node, "Money", Resources.LoadSprite("ui/coin"), Vector3.Zero,
+            new Vector2(0.3f), BoardSorting.BadgeIcon).Node;
+        item.m_objDiaIcon = BallTemplate.Layer(reward.Node, "Gem", Resources.LoadSprite("ui/gem"), Vector3.Zero,
+            new Vector2(0.3f), BoardSorting.BadgeIcon).Node;
+
+        var tailNode = new Node("Tail", item.m_transRoot) { LocalPosition = new Vector3(0f, Ball.CenterY, 0f) };
+        var tail = tailNode.AddComponent<ParticleEmitter>();
+        tail.sprite = Resources.LoadSprite("ball/tail");
+        tail.sortingOrder = BoardSorting.Trail;
+        tail.loop = true;
+        tail.rate = 40f;
+        tail.burstCount = 0;
+        tail.lifeMin = 0.15f;
+        tail.lifeMax = 0.3f;
+        tail.speedMin = 0f;
+        tail.speedMax = 0.3f;
+        tail.sizeStart = 0.35f;
+        tail.sizeEnd = 0.05f;
+        tail.colorStart = new Color(1f, 1f, 1f, 0.7f);
+        item.m_objTailParticle = tail;
+
+        root.SetActive(true);
+        return root;
+    }
+}

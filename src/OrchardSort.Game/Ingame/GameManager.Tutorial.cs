@@ -1,0 +1,118 @@
+using System.Numerics;
+using OrchardSort.Engine;
+
+namespace OrchardSort;
+
+/// <summary>The first levels' guided taps and the screens that greet the start of a level.</summary>
+public partial class GameManager
+{
+    public static bool IsControlTutorial() => Data.Level.currentLevel is 1 or 2;
+
+    public static bool IsItemTutorial()
+    {
+        var user = Data.User.userData.saveData;
+        return Data.Level.currentLevel switch
+        {
+            ConstData.openUndoLevel => !user.isCompleteUndoTutorial,
+            ConstData.openShuffleLevel => !user.isCompleteShuffleTutorial,
+            ConstData.openHintLevel => !user.isCompleteHintTutorial,
+            ConstData.openAddboxLevel => !user.isCompleteAddBoxTutorial,
+            _ => false,
+        };
+    }
+
+    public static bool IsTutorialLevel() => IsControlTutorial() || IsItemTutorial();
+
+    public void CheckTutorial()
+    {
+        if (!m_isTutorial || !UIManager.HasInstance) return;
+        if (IsItemTutorial())
+        {
+            var item = UIManager.Instance.OpenPopup<UIPopupTutorialItem>(0.7f, true, true);
+            if (item != null) item.m_target = m_uiBottom?.GetItemButton(UIPopupTutorialItem.GetItemType(Data.Level.currentLevel)).Node;
+            item?.SetData(Data.Level.currentLevel, () => m_isTutorial = false);
+            return;
+        }
+        m_tutorialIndex = 0;
+        // The overlay's back layer lets taps through: the driver's gate decides which boxes may be tapped.
+        var popup = UIManager.Instance.OpenPopup<UIPopupTutorial>(0f, false, true);
+        if (popup == null) return;
+        var top = m_listBottleItem.Count > 0 ? m_listBottleItem[0].GetLastBallItem() : null;
+        popup.SetHand(true, top?.Node.Position ?? Vector3.Zero);
+        popup.SetLevel(Data.Level.currentLevel);
+        SetTutorailHandPosi();
+    }
+
+    public bool IsEnableTutorialMove(int bottleIndex)
+    {
+        if (Data.Level.currentLevel != 1) return true;
+        if (!UIManager.HasInstance || UIManager.Instance.GetCurrentOpenPopup() is not UIPopupTutorial) return false;
+        if (bottleIndex == 0 && m_tutorialIndex == 0)
+        {
+            m_tutorialIndex = 1;
+            return true;
+        }
+        if (bottleIndex == 1 && m_tutorialIndex == 1)
+        {
+            m_tutorialIndex = 2;
+            return true;
+        }
+        return false;
+    }
+
+    public void SetTutorailHandPosi()
+    {
+        if (!m_isTutorial || !UIManager.HasInstance) return;
+        var popup = UIManager.Instance.GetOpenPopup<UIPopupTutorial>();
+        if (popup == null) return;
+        if (Data.Level.currentLevel == 2)
+        {
+            popup.SetHand(false, Vector3.Zero);
+            return;
+        }
+        if (Data.Level.currentLevel == 1 && m_tutorialIndex is 0 or 1 && m_tutorialIndex < m_listBottleItem.Count)
+        {
+            var p = m_listBottleItem[m_tutorialIndex].Node.Position;
+            popup.SetHand(true, new Vector3(p.X, p.Y + 1.1f, p.Z));
+        }
+    }
+
+    public void ShowStartPopup()
+    {
+        if (!UIManager.HasInstance) return;
+        if (m_saveGameData.m_isHard && Data.Level.isFirstStartMap)
+        {
+            var hard = UIManager.Instance.OpenPopup<UIPopupHard>(0.5f, true, true);
+            hard?.SetData(GetSumHardReward(), GetGemRewardBall(), null);
+            return;
+        }
+        var level = Data.Level.currentLevel;
+        var user = Data.User.userData.saveData;
+        if (level >= 41 && level % 10 >= 2 && user.giftLevel / 10 < level / 10)
+        {
+            // The gift popup belongs to the reward screens; the level is booked only once it can be shown, so no
+            // gift is used up unseen.
+            Log.Info("Gift due on level " + level + " (gift popup not built yet)");
+        }
+    }
+
+    /// <summary>The sum of every fruit's reward on the board.</summary>
+    public int GetSumHardReward()
+    {
+        var sum = 0;
+        foreach (var bottle in m_saveGameData.m_listBottleData)
+            foreach (var ball in bottle.m_arrayBall)
+                if (ball != null) sum += ball.reward;
+        return sum;
+    }
+
+    /// <summary>The fruit views that carry gems, for the notice's fly-in.</summary>
+    public List<BallItem> GetGemRewardBall()
+    {
+        var list = new List<BallItem>();
+        foreach (var view in m_listBottleItem)
+            foreach (var item in view.m_arrayBallItems)
+                if (item is { m_ballData.rewardType: REWARD_TYPE.GEM }) list.Add(item);
+        return list;
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using OrchardSort.Engine;
+
+namespace OrchardSort;
+
+/// <summary>
+/// The in-game scene: the orchard ground, the board with its driver, the header and the item bar. It adds the
+/// music and the back key; everything about the level itself is the driver's.
+/// </summary>
+[SceneName(Name)]
+public sealed class SceneGame : SceneBase
+{
+    public const string Name = "SceneGame";
+
+    public GameManager m_gameManager = null!;
+    public SpriteRenderer m_spriteBackground = null!;
+
+    private static bool s_isRegistered;
+
+    /// <summary>The driver of the scene that is up, for the window's checks and the tests.</summary>
+    public static GameManager? Current { get; internal set; }
+
+    public static void Register()
+    {
+        if (!SceneManager.IsRegistered(Name)) SceneManager.Register(Name, Build);
+        if (s_isRegistered) return;
+        s_isRegistered = true;
+        BallTemplate.Register();
+        BallItemTemplate.Register();
+        BottleItemTemplate.Register();
+        EffectFlyTemplate.Register();
+        UIIngameTopTemplate.Register();
+        UIIngameBottomTemplate.Register();
+        UIIngameStuckTemplate.Register();
+        UIMoneyTemplate.Register();
+        UIGemTemplate.Register();
+        UIPopupTutorialTemplate.Register();
+        UIPopupTutorialItemTemplate.Register();
+        UIPopupHardTemplate.Register();
+        UIPopupAutoTemplate.Register();
+        UIPopupBallGemEffectTemplate.Register();
+        UIPopupClearRewardTemplate.Register();
+        UIPopupLevelEndTemplate.Register();
+        UIIngameClickHint.Register();
+    }
+
+    /// <summary>A development run may start on a chosen level, for looking at and measuring a given board.</summary>
+    public const string LevelVariable = "ORCHARDSORT_LEVEL";
+
+    private static bool s_isLevelVariableUsed;
+
+    public static void Build(Scene scene)
+    {
+        IngameSeam.EnsureGameData();
+        BallTemplate.Preload();
+        var record = Save.Ingame.saveIngame;
+        if (!s_isLevelVariableUsed)
+        {
+            s_isLevelVariableUsed = true;
+            if (int.TryParse(Environment.GetEnvironmentVariable(LevelVariable), out var chosen) && IngameSeam.LoadMap(chosen) != null)
+            {
+                IngameSeam.SetLevel(chosen);
+                IngameSeam.SetData();
+            }
+        }
+        // Every way into the game screen starts a level; without a board in progress it is the open level.
+        if (!record.m_isPlaying || record.m_listBottleData.Count == 0 || record.m_level != Data.Level.currentLevel
+            || Data.Level.currentLevel == 0)
+        {
+            IngameSeam.SetLevel(record.m_isPlaying && record.m_level > 0 ? record.m_level : IngameSeam.GetOpenLevel());
+            if (!IngameSeam.SetData() && Data.Level.currentLevel != 1)
+            {
+                IngameSeam.SetLevel(1);
+                IngameSeam.SetData();
+            }
+        }
+
+        var root = new Node(Name);
+        root.SetActive(false);
+        var sceneGame = root.AddComponent<SceneGame>();
+
+        var ground = new Node("Background", root) { LocalPosition = new Vector3(0f, 0f, 200f) };
+        sceneGame.m_spriteBackground = ground.AddComponent<SpriteRenderer>();
+        sceneGame.m_spriteBackground.sprite = SpriteManager.GetBGField(Data.User.userData.saveData.bgDecoIndex);
+        sceneGame.m_spriteBackground.sortingOrder = -100;
+        UIIngameCloud.Create(root);
+        UIParticleBG.Create(root);
+
+        var gmNode = new Node("GameManager", root);
+        gmNode.SetActive(false);
+        var gm = gmNode.AddComponent<GameManager>();
+        gm.m_saveGameData = record;
+        gm.m_transRootBottle = new Node("RootBottle", root);
+        var effectNode = new Node("Effect", root);
+        var effects = effectNode.AddComponent<EffectManager>();
+        effects.m_transRoot = effectNode;
+        gm.m_effectManager = effects;
+        sceneGame.m_gameManager = gm;
+
+        var canvasNode = new Node("Canvas", root);
+        canvasNode.AddComponent<Canvas>();
+        var topNode = Resources.Instantiate(UIIngameTopTemplate.TemplatePath, canvasNode)!;
+        var top = topNode.GetComponent<UIIngameTop>()!;
+        top.m_gameManager = gm;
+        var bottomNode = Resources.Instantiate(UIIngameBottomTemplate.TemplatePath, canvasNode)!;
+        var bottom = bottomNode.GetComponent<UIIngameBottom>()!;
+        bottom.m_gameManager = gm;
+        var stuck = Resources.Instantiate(UIIngameStuckTemplate.TemplatePath, canvasNode)!.GetComponent<UIIngameStuck>()!;
+        stuck.m_uiBottom = bottom;
+        var clickHint = Resources.Instantiate(UIIngameClickHint.TemplatePath, canvasNode)!.GetComponent<UIIngameClickHint>()!;
+        clickHint.m_gameManager = gm;
+        gm.m_uiTop = top;
+        gm.m_uiBottom = bottom;
+        gm.m_uiStuck = stuck;
+        effects.m_uiTop = top;
+
+        root.SetActive(true);
+        gmNode.SetActive(true);
+        topNode.SetActive(true);
+        bottomNode.SetActive(true);
+        Current = gm;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        SoundManager.Instance.PlayBGM(SoundManager.SOUND_BGM_TYPE.bgm);
+        FitBackground();
+        Screen.Changed += FitBackground;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Screen.Changed -= FitBackground;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Current == m_gameManager) Current = null;
+    }
+
+    /// <summary>The ground covers the whole view whatever its shape.</summary>
+    private void FitBackground()
+    {
+        var sprite = m_spriteBackground.sprite;
+        if (sprite == null) return;
+        var view = Screen.CanvasSize / Screen.UnitsPerWorldUnit;
+        var natural = sprite.WorldSize;
+        var k = MathF.Max(view.X / natural.X, view.Y / natural.Y);
+        m_spriteBackground.size = natural * k;
+    }
+
+    public override void AndroidBackKey()
+    {
+        if (m_gameManager.m_saveGameData.m_isClear || GameManager.IsControlTutorial()) return;
+        IngameSeam.OpenScreen("UIPopupPause");
+    }
+}

@@ -1,0 +1,41 @@
+using OrchardSort.Engine;
+
+namespace OrchardSort;
+
+/// <summary>The gem counter with its shop button.</summary>
+public sealed class UIGem : Component
+{
+    public const string TemplatePath = "UIGem";
+
+    public Button m_btnShop = null!;
+    public Text m_textGemCount = null!;
+    public Node m_transGemIcon = null!;
+    public Action? m_actionClickBack;
+
+    private readonly Action m_onRefresh;
+    private int m_shown = -1;
+
+    public UIGem() => m_onRefresh = Refresh;
+
+    protected override void OnEnable()
+    {
+        IngameSeam.m_eventChangeMoney += m_onRefresh;
+        Refresh();
+    }
+
+    protected override void OnDisable() => IngameSeam.m_eventChangeMoney -= m_onRefresh;
+
+    public void SetShopButton(bool isActive) => m_btnShop.interactable = isActive;
+
+    public bool IsShopButtonOn => m_btnShop.interactable;
+
+    public Node GetGemIconTrans() => m_transGemIcon;
+
+    public void Refresh()
+    {
+        var gem = Data.User.userData.saveData.gem;
+        if (gem == m_shown) return;
+        m_shown = gem;
+        m_textGemCount.text = gem.ToString();
+    }
+}

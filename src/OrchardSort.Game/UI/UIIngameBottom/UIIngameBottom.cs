@@ -1,0 +1,176 @@
+using System.Numerics;
+using OrchardSort.Engine;
+
+namespace OrchardSort;
+
+/// <summary>The item bar: the four play items with counts and locks, and the mission, farm and pause buttons.</summary>
+public sealed class UIIngameBottom : Component
+{
+    public GameManager m_gameManager = null!;
+    public Button m_btnMission = null!;
+    public Button m_btnPause = null!;
+    public Button m_btnFarm = null!;
+    public Node m_objFarmLock = null!;
+    public Node m_objPauseAlert = null!;
+    public UIIngameItemButton m_btnUndo = null!;
+    public UIIngameItemButton m_btnShuffle = null!;
+    public UIIngameItemButton m_btnHint = null!;
+    public UIIngameItemButton m_btnAddBottle = null!;
+    public float m_shuffleTime = -1000f;
+    public float m_openTime;
+
+    private readonly Action m_onItemCount;
+    private readonly Action m_onLanguage;
+    private readonly Action m_onUndo;
+    private readonly Action m_onShuffle;
+    private readonly Action m_onHint;
+    private readonly Action m_onAddBottle;
+    private readonly Action m_onMission;
+    private readonly Action m_onFarm;
+    private readonly Action m_onPause;
+
+    public UIIngameBottom()
+    {
+        m_onItemCount = OnChangeItemCount;
+        m_onLanguage = SetButton;
+        m_onUndo = OnClickUndo;
+        m_onShuffle = OnClickShuffle;
+        m_onHint = OnClickHint;
+        m_onAddBottle = OnClickAddBottle;
+        m_onMission = () => OnClickMenu("UIPopupMission");
+        m_onFarm = () => OnClickMenu("UIPopupFarm");
+        m_onPause = () => OnClickMenu("UIPopupPause");
+    }
+
+    private static int OpenLevel => IngameSeam.GetOpenLevel();
+
+    protected override void OnEnable()
+    {
+        m_openTime = Time.realtimeSinceStartup;
+        StartRoutine(Util.Tween.TweenFloat(-120f, 0f, 0.35f, false, EASING_TYPE.easeOutBack, null,
+            v => Node.Rect!.AnchoredPosition = new Vector2(0f, v)));
+        IngameSeam.m_eventChangeItemCount += m_onItemCount;
+        ShellHooks.LanguageChanged += m_onLanguage;
+        m_btnUndo.m_button.onClick += m_onUndo;
+        m_btnShuffle.m_button.onClick += m_onShuffle;
+        m_btnHint.m_button.onClick += m_onHint;
+        m_btnAddBottle.m_button.onClick += m_onAddBottle;
+        m_btnMission.onClick += m_onMission;
+        m_btnFarm.onClick += m_onFarm;
+        m_btnPause.onClick += m_onPause;
+        SetButton();
+        m_objPauseAlert.SetActive(Data.Level.isAlertLevelBonus);
+        OnChangeItemCount();
+    }
+
+    protected override void OnDisable()
+    {
+        IngameSeam.m_eventChangeItemCount -= m_onItemCount;
+        ShellHooks.LanguageChanged -= m_onLanguage;
+        m_btnUndo.m_button.onClick -= m_onUndo;
+        m_btnShuffle.m_button.onClick -= m_onShuffle;
+        m_btnHint.m_button.onClick -= m_onHint;
+        m_btnAddBottle.m_button.onClick -= m_onAddBottle;
+        m_btnMission.onClick -= m_onMission;
+        m_btnFarm.onClick -= m_onFarm;
+        m_btnPause.onClick -= m_onPause;
+    }
+
+    public void SetButton()
+    {
+        var level = OpenLevel;
+        m_btnUndo.SetButton(level);
+        m_btnShuffle.SetButton(level);
+        m_btnHint.SetButton(level);
+        m_btnAddBottle.SetButton(level);
+        m_btnAddBottle.SetTint(m_gameManager.m_saveGameData.m_isAddBottle ? new Color(0.4f, 0.4f, 0.4f, 1f) : Color.White);
+        var farm = level > ConstData.openFarmLevel - 1;
+        m_objFarmLock.SetActive(!farm);
+        m_btnFarm.interactable = farm;
+    }
+
+    public void OnChangeItemCount()
+    {
+        var level = OpenLevel;
+        m_btnUndo.SetCount(IngameSeam.GetItemCount(ITEM_TYPE.UNDO), level);
+        m_btnShuffle.SetCount(IngameSeam.GetItemCount(ITEM_TYPE.SHUFFLE), level);
+        m_btnHint.SetCount(IngameSeam.GetItemCount(ITEM_TYPE.HINT), level);
+        m_btnAddBottle.SetCount(IngameSeam.GetItemCount(ITEM_TYPE.ADD_BOTTLE), level);
+    }
+
+    /// <summary>Every button of the bar rests while the level is won and on the two first levels.</summary>
+    private bool IsBlocked => m_gameManager.m_saveGameData.m_isClear || GameManager.IsControlTutorial();
+
+    private static void PlayButton() => SoundManager.Instance.PlayEffectSound(SoundManager.SOUND_EFFECT_TYPE.button);
+
+    public void OnClickUndo()
+    {
+        if (IsBlocked || !m_btnUndo.IsUnlocked(OpenLevel)) return;
+        PlayButton();
+        if (IngameSeam.GetItemCount(ITEM_TYPE.UNDO) <= 0)
+        {
+            IngameSeam.OpenScreen("UIPopupShopItem");
+            return;
+        }
+        if (m_gameManager.UndoBall()) IngameSeam.UseItem(ITEM_TYPE.UNDO, 1);
+    }
+
+    public void OnClickShuffle()
+    {
+        if (IsBlocked || !m_btnShuffle.IsUnlocked(OpenLevel)) return;
+        var now = Time.realtimeSinceStartup;
+        if (now - m_shuffleTime < 1.1f) return;
+        PlayButton();
+        if (IngameSeam.GetItemCount(ITEM_TYPE.SHUFFLE) <= 0)
+        {
+            IngameSeam.OpenScreen("UIPopupShopItem");
+            return;
+        }
+        IngameSeam.UseItem(ITEM_TYPE.SHUFFLE, 1);
+        m_shuffleTime = now;
+        m_gameManager.ShuffleBall();
+    }
+
+    public void OnClickHint()
+    {
+        if (IsBlocked || !m_btnHint.IsUnlocked(OpenLevel)) return;
+        if (IngameSeam.GetItemCount(ITEM_TYPE.HINT) <= 0)
+        {
+            IngameSeam.OpenScreen("UIPopupShopItem");
+            return;
+        }
+        m_gameManager.PlayAuto(null);
+        IngameSeam.UseItem(ITEM_TYPE.HINT, 1);
+    }
+
+    public void OnClickAddBottle()
+    {
+        if (IsBlocked || !m_btnAddBottle.IsUnlocked(OpenLevel)) return;
+        if (IngameSeam.GetItemCount(ITEM_TYPE.ADD_BOTTLE) <= 0)
+        {
+            PlayButton();
+            IngameSeam.OpenScreen("UIPopupShopItem");
+            return;
+        }
+        if (m_gameManager.m_saveGameData.m_isAddBottle) return;
+        IngameSeam.UseItem(ITEM_TYPE.ADD_BOTTLE, 1);
+        m_gameManager.AddBottle();
+        SetButton();
+    }
+
+    private void OnClickMenu(string popupName)
+    {
+        if (IsBlocked) return;
+        PlayButton();
+        IngameSeam.OpenScreen(popupName);
+    }
+
+    /// <summary>The button of an item, for the tutorials that point at it.</summary>
+    public UIIngameItemButton GetItemButton(ITEM_TYPE type) => type switch
+    {
+        ITEM_TYPE.UNDO => m_btnUndo,
+        ITEM_TYPE.SHUFFLE => m_btnShuffle,
+        ITEM_TYPE.HINT => m_btnHint,
+        _ => m_btnAddBottle,
+    };
+}

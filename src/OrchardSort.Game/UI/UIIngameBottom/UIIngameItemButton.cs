@@ -1,0 +1,48 @@
+using OrchardSort.Engine;
+
+namespace OrchardSort;
+
+/// <summary>One item button of the bar: the icon, the lock with its opening level, the count and plus badges.</summary>
+public sealed class UIIngameItemButton : Component
+{
+    public ITEM_TYPE m_type;
+    public int m_openLevel;
+    public Button m_button = null!;
+    public Image m_imgPad = null!;
+    public Image m_imgIcon = null!;
+    public Node m_objLock = null!;
+    public Text m_textLock = null!;
+    public Node m_objCount = null!;
+    public Text m_textCount = null!;
+    public Node m_objPlus = null!;
+
+    private int m_shownCount = -1;
+
+    public bool IsUnlocked(int openLevel) => m_type == ITEM_TYPE.ADD_BOTTLE ? openLevel >= m_openLevel : openLevel > m_openLevel - 1;
+
+    public void SetButton(int openLevel)
+    {
+        var unlocked = IsUnlocked(openLevel);
+        m_imgIcon.Node.SetActive(unlocked);
+        m_objLock.SetActive(!unlocked);
+        m_textLock.text = string.Format("Lv{0}", m_openLevel);
+    }
+
+    public void SetCount(int count, int openLevel)
+    {
+        var unlocked = IsUnlocked(openLevel);
+        if (count != m_shownCount)
+        {
+            m_shownCount = count;
+            m_textCount.text = string.Format("{0}", count);
+        }
+        m_objCount.SetActive(unlocked && count > 0);
+        m_objPlus.SetActive(unlocked && count <= 0);
+    }
+
+    public void SetTint(Color color)
+    {
+        m_imgIcon.color = color;
+        m_imgPad.color = color;
+    }
+}

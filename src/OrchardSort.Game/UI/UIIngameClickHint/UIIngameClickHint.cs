@@ -1,0 +1,58 @@
+using System.Numerics;
+using OrchardSort.Engine;
+
+namespace OrchardSort;
+
+/// <summary>After ten quiet seconds a hand taps at the box the idle hint picked; any input sends it away.</summary>
+public sealed class UIIngameClickHint : Component
+{
+    public const float QuietSeconds = 10f;
+
+    public GameManager m_gameManager = null!;
+    public Node m_transHand = null!;
+
+    private float m_quiet;
+    private float m_phase;
+
+    public const string TemplatePath = "UIIngameClickHint";
+
+    public static void Register() => Resources.RegisterTemplate(TemplatePath, Build);
+
+    private static Node Build(Node? parent)
+    {
+        var root = new Node(TemplatePath, parent);
+        root.AddRect().Stretch();
+        var hint = root.AddComponent<UIIngameClickHint>();
+        var hand = UITemplateKit.Rect(root, "Hand", Vector2.Zero, new Vector2(100f, 110f));
+        hand.Rect!.Pivot = new Vector2(0.38f, 0.927f);
+        var img = hand.AddComponent<Image>();
+        img.sprite = Resources.LoadSprite("ui/hand");
+        img.raycastTarget = false;
+        hint.m_transHand = hand;
+        hand.SetActive(false);
+        return root;
+    }
+
+    protected override void Update()
+    {
+        if (Input.anyKeyDown || GameManager.IsControlTutorial() || m_gameManager.m_saveGameData.m_isClear)
+        {
+            m_quiet = 0f;
+            if (m_transHand.ActiveSelf) m_transHand.SetActive(false);
+            return;
+        }
+        m_quiet += Time.deltaTime;
+        if (m_quiet <= QuietSeconds) return;
+        var box = m_gameManager.m_hintFrom;
+        if (box < 0 || box >= m_gameManager.m_listBottleItem.Count) return;
+        if (!m_transHand.ActiveSelf) m_transHand.SetActive(true);
+        m_phase += Time.deltaTime;
+        var view = m_gameManager.m_listBottleItem[box];
+        var top = view.GetLastBallItem();
+        // The fingertip rests just under the fruit that hops.
+        var world = top != null ? top.Node.Position + new Vector3(0f, Ball.CenterY * view.Node.LossyScale.Y, 0f) : view.Node.Position;
+        var dip = MathF.Max(0f, MathF.Sin(m_phase * MathF.PI * 2f)) * 14f;
+        var canvas = (new Vector2(world.X, world.Y) - Camera.Position) * Screen.UnitsPerWorldUnit;
+        m_transHand.Position = new Vector3(canvas.X, canvas.Y - dip - 20f, 0f);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using OrchardSort.Engine;
+
+namespace OrchardSort;
+
+/// <summary>
+/// Shown over the item bar when no legal move is left: it says so and offers every way on — take a move
+/// back, shuffle, an extra box, or start the level again.
+/// </summary>
+public sealed class UIIngameStuck : Component
+{
+    public Node m_objPanel = null!;
+    public Text m_textTitle = null!;
+    public Button m_btnUndo = null!;
+    public Button m_btnShuffle = null!;
+    public Button m_btnAddBottle = null!;
+    public Button m_btnRetry = null!;
+    public UIIngameBottom? m_uiBottom;
+
+    public bool IsShown => m_objPanel.ActiveSelf;
+
+    protected override void Awake()
+    {
+        m_btnUndo.onClick += () => m_uiBottom?.OnClickUndo();
+        m_btnShuffle.onClick += () => m_uiBottom?.OnClickShuffle();
+        m_btnAddBottle.onClick += () => m_uiBottom?.OnClickAddBottle();
+        m_btnRetry.onClick += OnClickRetry;
+        ShellHooks.LanguageChanged += SetTexts;
+    }
+
+    protected override void OnDestroy() => ShellHooks.LanguageChanged -= SetTexts;
+
+    private void SetTexts() => ShellHooks.SetText(m_textTitle, "ingame_no_move");
+
+    /// <summary>Shows or hides the notice to match the board; called after every change of the board.</summary>
+    public void Refresh(GameManager gameManager)
+    {
+        if (gameManager.IsStuck) Show(gameManager);
+        else Hide();
+    }
+
+    public void Show(GameManager gameManager)
+    {
+        if (IsShown || !gameManager.IsStuck) return;
+        SetTexts();
+        m_objPanel.SetActive(true);
+        StartRoutine(Util.Tween.TweenScale(m_objPanel, new Vector3(0.6f, 0.6f, 1f), Vector3.One, 0.25f, EASING_TYPE.easeOutBack));
+    }
+
+    public void Hide() => m_objPanel.SetActive(false);
+
+    private void OnClickRetry()
+    {
+        SoundManager.Instance.PlayEffectSound(SoundManager.SOUND_EFFECT_TYPE.button);
+        var record = Save.Ingame.saveIngame;
+        record.m_isPlaying = false;
+        record.m_isReset = false;
+        IngameSeam.SetLevel(Data.Level.currentLevel);
+        IngameSeam.SetData();
+        Hide();
+        if (UIManager.HasInstance) UIManager.Instance.SetScene<SceneGame>(true);
+    }
+}

@@ -1,0 +1,50 @@
+namespace OrchardSort.Tests.Ingame;
+
+/// <summary>The coin counter's count-up and the fly-ins that credit a reward fruit as it lands.</summary>
+public class CurrencyTests
+{
+    [Fact]
+    public void CountingMoneyDisplay_ShowsTheGainAtOnce_AndCountsUpOverHalfASecond()
+    {
+        using var rig = new IngameRig();
+        Data.User.userData.saveData.money = 100;
+        var game = rig.Start(30);
+        var money = game.m_uiTop!.m_uiMoney!;
+        Assert.Equal("100", money.m_textMoneyCount.text);
+        money.SetCoinEffect(true);
+
+        IngameSeam.AddMoney(60);
+        Assert.True(money.m_objAddMoney.ActiveSelf);
+        Assert.Equal("+60", money.m_textAddMoneyCount.text);
+        rig.Steps(0.25f);
+        var midway = int.Parse(money.m_textMoneyCount.text);
+        Assert.InRange(midway, 101, 159);
+        rig.Steps(0.35f);
+        Assert.Equal("160", money.m_textMoneyCount.text);
+        Assert.Equal(1f, money.m_textMoneyCount.Node.LocalScale.X);
+
+        IngameSeam.AddMoney(-30);
+        Assert.Equal("-30", money.m_textAddMoneyCount.text);
+    }
+
+    [Fact]
+    public void AMoneyFruit_PaysItsCoinsWhenItsFlyInLands_NotBefore()
+    {
+        using var rig = new IngameRig();
+        var game = rig.Start(30, r =>
+        {
+            // Two mixed boxes keep the level going, so no first-clear coins mix into the count.
+            r.m_listBottleData = Boards.Make(4, [0, 0, 0], [0], [1, 1, 1, 1], [], [2, 3, 2, 3], [3, 2, 3, 2]);
+            var ball = r.m_listBottleData[1].m_arrayBall[0]!;
+            ball.rewardType = REWARD_TYPE.MONEY;
+            ball.reward = 25;
+        });
+        rig.Steps(3f);
+        Assert.True(game.m_listBottleItem[1].m_arrayBallItems[0]!.m_objReward.ActiveSelf);
+        rig.Move(1, 0, 0.9f);
+        Assert.Equal(0, Data.User.userData.saveData.money);
+        Assert.True(rig.Host.StepUntil(() => Data.User.userData.saveData.money == 25, 3f), "coins never landed");
+        rig.Steps(2f);
+        Assert.Equal(25, Data.User.userData.saveData.money);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using OrchardSort.Engine;
+
+namespace OrchardSort.Tests.Ingame;
+
+/// <summary>
+/// The real game scene on a headless engine: a private data folder, the shipped assets and tables, the shell
+/// and the in-game templates, and the log captured. Start a level, then tap its boxes as a player would.
+/// </summary>
+internal sealed class IngameRig : IDisposable
+{
+    private readonly Action<Log.Level, string> m_oldSink;
+
+    public IngameRig(int width = 720, int height = 1280)
+    {
+        Host = new HeadlessHost(width, height);
+        m_oldSink = Log.Sink;
+        Log.Sink = (level, line) => (level == Log.Level.Error ? Errors : Infos).Add(line);
+        SoundManager.Reset();
+        TranslateManager.Reset();
+        IngameSeam.ResetServices();
+        DataDir = Path.Combine(Path.GetTempPath(), "orchard-ingame-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        Platform.PersistentDataPath = DataDir;
+        Platform.Preferences = new MemoryPreferences();
+        Platform.Device = new NullDeviceServices();
+        Audio.Backend = new SimulatedAudioBackend();
+        Data.m_isLoaded = false;
+        UIShell.Register();
+        SceneGame.Register();
+        IngameSeam.EnsureGameData();
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string DataDir { get; }
+
+    public List<string> Errors { get; } = new();
+
+    public List<string> Infos { get; } = new();
+
+    public GameManager Game => SceneGame.Current ?? throw new InvalidOperationException("no game scene");
+
+    public SaveIngame Record => global::OrchardSort.Save.Ingame.saveIngame;
+
+    /// <summary>Opens the level's levels below as cleared, builds its board and brings the game scene up.</summary>
+    public GameManager Start(int level, Action<SaveIngame>? arrange = null)
+    {
+        foreach (var view in Data.Level.levelDatas)
+            if (view.level < level) view.saveData.state = LOCK_STATE.COMPLETE;
+            else if (view.level == level) view.saveData.state = LOCK_STATE.OPEN;
+        IngameSeam.SetLevel(level);
+        Assert.True(IngameSeam.SetData(), $"level {level} has no board");
+        arrange?.Invoke(Record);
+        SceneGame.Current = null;
+        SceneManager.LoadSceneAsync(SceneGame.Name);
+        Assert.True(Host.StepUntil(() => SceneGame.Current is { IsArrived: true }, 5f), "the board never arrived");
+        return Game;
+    }
+
+    /// <summary>Taps a box where it is drawn, through the pointer and the touch areas.</summary>
+    public void TapBox(int index)
+    {
+        var p = Game.m_listBottleItem[index].Node.Position;
+        Host.TapWorld(new Vector2(p.X, p.Y));
+    }
+
+    /// <summary>Plays a move by two taps and lets its flight and completion run.</summary>
+    public void Move(int from, int to, float settleSeconds = 0.6f)
+    {
+        TapBox(from);
+        TapBox(to);
+        Host.StepFrames((int)(settleSeconds * 60));
+    }
+
+    public void Steps(float seconds) => Host.StepFrames((int)MathF.Ceiling(seconds * 60f));
+
+    public T? Popup<T>() where T : PopupBase => UIManager.Instance.GetOpenPopup<T>();
+
+    public void Dispose()
+    {
+        Log.Sink = m_oldSink;
+        ShellHooks.Restore();
+        try
+        {
+            Directory.Delete(DataDir, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,201 @@
+using OrchardSort.Engine;
+
+namespace OrchardSort.Tests.Ingame;
+
+/// <summary>The four play items used from the real item bar on the real board.</summary>
+public class ItemTests
+{
+    private static void GiveItems(int count)
+    {
+        foreach (var item in Data.Item.items) item.saveData.count = count;
+    }
+
+    [Fact]
+    public void UndoOfACompletingMove_BringsItsTargetBack_AndSpendsOneUndo()
+    {
+        using var rig = new IngameRig();
+        GiveItems(2);
+        var game = rig.Start(30, r => r.m_listBottleData = Boards.Make(4, [0, 0, 0], [0], [1, 2, 1], [2, 1, 2], [], [1, 2]));
+        var top = game.m_uiTop!;
+        rig.Steps(4f);
+
+        rig.Move(1, 0, 3f);
+        Assert.True(rig.Record.m_listBottleData[0].m_isComplete);
+        Assert.Equal(1, top.m_completeFruitCount);
+        var marker = (UIIngameTarget)top.GetTargetInfoData(0).target!;
+        Assert.False(marker.Node.ActiveSelf);
+
+        rig.Host.Tap(game.m_uiBottom!.m_btnUndo.Node);
+        rig.Steps(1f);
+        Assert.Equal("000. 0... 121. 212. .... 12..", Boards.Text(rig.Record.m_listBottleData));
+        Assert.False(rig.Record.m_listBottleData[0].m_isComplete);
+        Assert.Equal(0, top.m_completeFruitCount);
+        Assert.True(marker.Node.ActiveSelf);
+        Assert.False(game.m_listBottleItem[0].m_isComplete);
+        Assert.Equal(1, IngameSeam.GetItemCount(ITEM_TYPE.UNDO));
+        Assert.Empty(rig.Record.m_listMoveData);
+
+        // Nothing left to take back: the tap spends nothing.
+        rig.Host.Tap(game.m_uiBottom!.m_btnUndo.Node);
+        Assert.Equal(1, IngameSeam.GetItemCount(ITEM_TYPE.UNDO));
+    }
+
+    [Fact]
+    public void HintOnADeadEnd_UndoesFirst_ThenPlaysTheNewPlan_WithinFiveSteps()
+    {
+        // The start is solvable; moving the 2 of box 1 onto the empty box walls the board in.
+        var start = Boards.Make(4, [0, 0, 0, 1], [2, 2, 1, 2], [0, 2, 1, 1], []);
+        var sim = Boards.Rules(start);
+        Assert.NotEmpty(Controller.Solve.GetShortestMove(sim.m_saveGameData.m_listBottleData, 100));
+
+        using var rig = new IngameRig();
+        GiveItems(1);
+        var game = rig.Start(30, r => r.m_listBottleData = Boards.Clone(start));
+        rig.Steps(4f);
+        var dead = FindDeadEndMove(game);
+        Assert.True(dead.HasValue, "fixture has no dead-end move");
+        rig.Move(dead!.Value.from, dead.Value.to, 1f);
+        Assert.Empty(Controller.Solve.GetShortestMove(Boards.Clone(rig.Record.m_listBottleData), 100));
+
+        var texts = new List<string>();
+        rig.Host.Tap(game.m_uiBottom!.m_btnHint.Node);
+        var auto = rig.Popup<UIPopupAuto>();
+        Assert.NotNull(auto);
+        Assert.Equal(0, IngameSeam.GetItemCount(ITEM_TYPE.HINT));
+        Assert.True(rig.Host.StepUntil(() =>
+        {
+            if (texts.Count == 0 || texts[^1] != auto!.m_textCount.text) texts.Add(auto!.m_textCount.text);
+            return rig.Popup<UIPopupAuto>() == null;
+        }, 10f), "auto-play never ended");
+
+        Assert.Equal("1/5", texts.First(t => t.Length > 0));
+        Assert.True(texts.Count(t => t.Length > 0) <= 5);
+        // One step went on the undo, which took the dead-end move out of the history; every other step is a logged move.
+        var steps = texts.Count(t => t.Length > 0);
+        Assert.True(steps >= 2);
+        Assert.Equal(steps - 1, rig.Record.m_listMoveData.Count);
+        Assert.False(Data.Ingame.m_isPlayingAuto);
+    }
+
+    [Fact]
+    public void HintOnALongPlan_PlaysOnlyItsFirstFiveMoves()
+    {
+        using var rig = new IngameRig();
+        GiveItems(1);
+        var game = rig.Start(100);
+        rig.Steps(4f);
+        var plan = Controller.Solve.GetShortestMove(Boards.Clone(rig.Record.m_listBottleData), 100);
+        Assert.True(plan.Count > 5, $"plan of {plan.Count} is too short for this check");
+
+        rig.Host.Tap(game.m_uiBottom!.m_btnHint.Node);
+        Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupAuto>() == null, 10f));
+        Assert.Equal(5, rig.Record.m_listMoveData.Count);
+        for (var i = 0; i < 5; i++)
+        {
+            Assert.Equal(plan[i].from, rig.Record.m_listMoveData[i].from);
+            Assert.Equal(plan[i].to, rig.Record.m_listMoveData[i].to);
+        }
+        Assert.False(rig.Record.m_isClear);
+    }
+
+    [Fact]
+    public void HintWithNoPlanAndNothingToUndo_OpensAndClosesTheBanner_AndStillSpendsTheItem()
+    {
+        using var rig = new IngameRig();
+        GiveItems(1);
+        var game = rig.Start(30, r => r.m_listBottleData = Boards.Make(4, [0, 1, 0, 1], [1, 0, 1, 0], [2, 3, 2], [3]));
+        rig.Host.Tap(game.m_uiBottom!.m_btnHint.Node);
+        Assert.NotNull(rig.Popup<UIPopupAuto>());
+        Assert.Equal(0, IngameSeam.GetItemCount(ITEM_TYPE.HINT));
+        rig.Steps(0.9f);
+        Assert.NotNull(rig.Popup<UIPopupAuto>());
+        rig.Steps(0.3f);
+        Assert.Null(rig.Popup<UIPopupAuto>());
+        Assert.Empty(rig.Record.m_listMoveData);
+    }
+
+    /// <summary>A legal move from the board as it stands after which the solver finds no plan.</summary>
+    private static (int from, int to)? FindDeadEndMove(GameManager game)
+    {
+        var board = game.m_saveGameData.m_listBottleData;
+        for (var from = 0; from < board.Count; from++)
+            for (var to = 0; to < board.Count; to++)
+            {
+                if (from == to || !game.IsEnableMove(from, to)) continue;
+                var sim = Boards.Rules(board);
+                sim.MoveBottle(from, to, false);
+                if (Controller.Solve.GetShortestMove(sim.m_saveGameData.m_listBottleData, 100).Count == 0) return (from, to);
+            }
+        return null;
+    }
+
+    [Fact]
+    public void Shuffle_KeepsHiddenFruitsAndCompleteBoxes_AndDealsTheSameFruitsAgain()
+    {
+        using var rig = new IngameRig();
+        GiveItems(1);
+        var game = rig.Start(30, r =>
+        {
+            r.m_listBottleData = Boards.Make(4, [3, 3, 3, 3], [0, 1, 2, 0], [1, 2, 0, 1], [2, 0, 1, 2], [], []);
+            r.m_listBottleData[1].m_arrayBall[0]!.isHide = true;
+            r.m_listBottleData[2].m_arrayBall[0]!.isHide = true;
+        });
+        rig.Steps(4f);
+        var before = rig.Record.m_listBottleData;
+        var hidden1 = before[1].m_arrayBall[0];
+        var visibleColours = Colours(before, skipHidden: true);
+
+        rig.Host.Tap(game.m_uiBottom!.m_btnShuffle.Node);
+        Assert.True(game.m_isShuffleEffect);
+        // A second tap within 1.1 s starts nothing and spends nothing more.
+        rig.Host.Tap(game.m_uiBottom!.m_btnShuffle.Node);
+        rig.Steps(1.3f);
+        Assert.False(game.m_isShuffleEffect);
+
+        var after = rig.Record.m_listBottleData;
+        Assert.Equal("3333", Boards.Text(after).Split(' ')[0]);
+        Assert.True(after[0].m_isComplete);
+        Assert.Same(hidden1, after[1].m_arrayBall[0]);
+        Assert.True(after[1].m_arrayBall[0]!.isHide);
+        Assert.True(after[2].m_arrayBall[0]!.isHide);
+        Assert.Equal(visibleColours, Colours(after, skipHidden: true));
+        for (var b = 1; b < 4; b++) Assert.Equal(4, LevelPlayTests.CountFruits(after[b]));
+        Assert.Equal(0, IngameSeam.GetItemCount(ITEM_TYPE.SHUFFLE));
+        Assert.Empty(rig.Record.m_listMoveData);
+        // Every fruit view stands on its own fruit again.
+        foreach (var view in game.m_listBottleItem)
+            for (var s = 0; s < view.m_arrayBallItems.Length; s++)
+                if (view.m_arrayBallItems[s] is { } item) Assert.Same(view.m_bottleData.m_arrayBall[s], item.m_ballData);
+    }
+
+    private static string Colours(List<BottleData> board, bool skipHidden) =>
+        string.Concat(board.SelectMany(b => b.m_isComplete ? [] : b.m_arrayBall)
+            .Where(x => x != null && !(skipHidden && x.isHide)).Select(x => x!.color).Order());
+
+    [Fact]
+    public void AddBox_WorksOncePerAttempt_AndTheNewBoxTakesFruits()
+    {
+        using var rig = new IngameRig();
+        GiveItems(2);
+        var game = rig.Start(30);
+        rig.Steps(4f);
+        var boxes = rig.Record.m_listBottleData.Count;
+
+        rig.Host.Tap(game.m_uiBottom!.m_btnAddBottle.Node);
+        rig.Steps(0.6f);
+        Assert.Equal(boxes + 1, rig.Record.m_listBottleData.Count);
+        Assert.Equal(boxes + 1, game.m_listBottleItem.Count);
+        Assert.True(rig.Record.m_isAddBottle);
+        Assert.Equal(1, IngameSeam.GetItemCount(ITEM_TYPE.ADD_BOTTLE));
+        Assert.Equal(0.4f, game.m_uiBottom.m_btnAddBottle.m_imgIcon.color.r, 3);
+
+        rig.Host.Tap(game.m_uiBottom.m_btnAddBottle.Node);
+        rig.Steps(0.6f);
+        Assert.Equal(boxes + 1, rig.Record.m_listBottleData.Count);
+        Assert.Equal(1, IngameSeam.GetItemCount(ITEM_TYPE.ADD_BOTTLE));
+
+        // The new box is tappable where it is drawn and takes a run.
+        rig.Move(0, boxes, 1f);
+        Assert.NotNull(rig.Record.m_listBottleData[boxes].m_arrayBall[0]);
+    }
+}

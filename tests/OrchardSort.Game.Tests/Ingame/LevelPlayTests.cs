@@ -1,0 +1,156 @@
+using OrchardSort.Engine;
+
+namespace OrchardSort.Tests.Ingame;
+
+/// <summary>Whole levels played through the real scene, tap by tap.</summary>
+public class LevelPlayTests
+{
+    [Fact]
+    public void Level1_TutorialAcceptsOnlyTheHandsTwoTaps_AndTheLevelEndsOnTheEndCard()
+    {
+        using var rig = new IngameRig();
+        var game = rig.Start(1);
+        var tutorial = rig.Popup<UIPopupTutorial>();
+        Assert.NotNull(tutorial);
+        rig.Steps(0.3f);
+        Assert.True(tutorial!.IsHandShown);
+
+        // Box 1 first is refused: nothing lifts.
+        rig.TapBox(1);
+        Assert.Equal(-1, game.m_selectedBottle);
+
+        rig.TapBox(0);
+        Assert.Equal(0, game.m_selectedBottle);
+        var hand = tutorial.HandWorldPosition;
+        Assert.Equal(game.m_listBottleItem[1].Node.Position.X, hand.X, 3);
+
+        rig.TapBox(1);
+        // The data moved on the tap; the level is marked won once the second fruit has set off.
+        Assert.Equal(4, CountFruits(rig.Record.m_listBottleData[1]));
+        rig.Steps(0.2f);
+        Assert.True(rig.Record.m_isClear);
+        Assert.Equal(LOCK_STATE.COMPLETE, Data.Level.GetLevelData(1)!.saveData.state);
+        Assert.Equal(LOCK_STATE.OPEN, Data.Level.GetLevelData(2)!.saveData.state);
+        Assert.True(Data.User.userData.saveLocalData.isShowStartTutorial);
+        rig.Steps(0.3f);
+        Assert.Null(rig.Popup<UIPopupTutorial>());
+        Assert.Single(rig.Record.m_listMoveData);
+        // The tutorial overlay stays open for the whole level, so no play time is counted.
+        Assert.Equal(0f, rig.Record.m_playTime);
+
+        Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupLevelEnd>() != null, 8f), "no end card");
+        Assert.True(game.m_listBottleItem[1].m_isComplete);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(27)]
+    public void ALevelWonByTappingTheSolversPlan_RecordsItsMovesAndDeliversEveryColour(int level)
+    {
+        using var rig = new IngameRig();
+        var game = rig.Start(level);
+        // Let the hard-level notice fly its gems and close, and the truck arrive.
+        rig.Steps(2f);
+        if (rig.Popup<UIPopupHard>() is { } hard)
+        {
+            rig.Host.Tap(hard.m_btnStart.Node);
+            rig.Steps(1f);
+        }
+        var plan = Controller.Solve.GetShortestMove(Boards.Clone(rig.Record.m_listBottleData), 100);
+        Assert.NotEmpty(plan);
+
+        foreach (var move in plan)
+        {
+            Assert.False(rig.Record.m_isClear);
+            rig.Move(move.from, move.to, 0.7f);
+        }
+        Assert.True(rig.Record.m_isClear);
+        Assert.False(rig.Record.m_isPlaying);
+        Assert.Equal(plan.Count, Data.Level.currentMove);
+        Assert.Equal(LOCK_STATE.COMPLETE, Data.Level.GetLevelData(level)!.saveData.state);
+
+        var top = game.m_uiTop!;
+        Assert.True(rig.Host.StepUntil(() => top.m_completeFruitCount == top.GetTotalBallIndex().Count, 4f), "not every colour was delivered");
+        Assert.Equal(0f, top.TargetPad.Scale);
+        // A first clear pays: the coin shower opens, then the end card.
+        Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupClearReward>() != null, 5f), "no coin shower");
+        Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupLevelEnd>() != null, 5f), "no end card");
+        Assert.Equal(0, Data.User.userData.saveData.prevMoney);
+        Assert.Equal(Data.Level.GetLevelData(level)!.money, Data.User.userData.saveData.money);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void TheFirstStartOfAHardLevel_ShowsItsGems_AndPaysThemOnceAsTheirBoxIsDelivered()
+    {
+        using var rig = new IngameRig();
+        var game = rig.Start(27);
+        Assert.True(rig.Record.m_isHard);
+        var gems = game.GetGemRewardBall();
+        Assert.NotEmpty(gems);
+        Assert.Single(gems.Select(g => g.m_ballData.color).Distinct());
+        var sum = gems.Sum(g => g.m_ballData.reward);
+        Assert.Equal(sum, game.GetSumHardReward());
+        Assert.All(gems, g => Assert.False(g.m_objReward.ActiveSelf));
+
+        var hard = rig.Popup<UIPopupHard>();
+        Assert.NotNull(hard);
+        Assert.Equal(sum.ToString(), hard!.m_textRewardCount.text);
+        Assert.True(rig.Host.StepUntil(() => hard.popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE, 2f));
+        rig.Host.Tap(hard.m_btnStart.Node);
+        Assert.NotNull(rig.Popup<UIPopupBallGemEffect>());
+        rig.Steps(1f);
+        Assert.Null(rig.Popup<UIPopupBallGemEffect>());
+        Assert.All(gems, g => Assert.True(g.m_objReward.ActiveSelf));
+
+        foreach (var move in Controller.Solve.GetShortestMove(Boards.Clone(rig.Record.m_listBottleData), 100)) rig.Move(move.from, move.to, 0.7f);
+        Assert.True(rig.Host.StepUntil(() => Data.User.userData.saveData.gem == sum, 6f), "gems not paid");
+        rig.Steps(3f);
+        Assert.Equal(sum, Data.User.userData.saveData.gem);
+
+        // A retry of the same level carries no gems and opens no notice.
+        rig.Host.StepUntil(() => rig.Popup<UIPopupLevelEnd>() != null, 8f);
+        var again = rig.Start(27);
+        Assert.Empty(again.GetGemRewardBall());
+        Assert.Null(rig.Popup<UIPopupHard>());
+    }
+
+    [Theory]
+    [InlineData(3, ITEM_TYPE.UNDO)]
+    [InlineData(5, ITEM_TYPE.SHUFFLE)]
+    [InlineData(10, ITEM_TYPE.HINT)]
+    [InlineData(20, ITEM_TYPE.ADD_BOTTLE)]
+    public void AnItemsFirstLevel_GivesItsStartingStockOnce_AsTheIconLandsOnItsButton(int level, ITEM_TYPE type)
+    {
+        using var rig = new IngameRig();
+        var game = rig.Start(level);
+        Assert.True(game.m_isTutorial);
+        var popup = rig.Popup<UIPopupTutorialItem>();
+        Assert.NotNull(popup);
+        Assert.Equal(type, popup!.m_itemType);
+        var stock = Data.Item.GetItemData(type)!.initCount;
+        Assert.True(stock > 0);
+        Assert.Equal($"x{stock}", popup.m_textItemCount.text);
+        Assert.True(rig.Host.StepUntil(() => popup.popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE, 2f));
+
+        rig.Host.Tap(popup.m_btnReceive.Node);
+        rig.Host.Tap(popup.m_btnReceive.Node);
+        Assert.Equal(0, IngameSeam.GetItemCount(type));
+        Assert.Equal(stock, Data.Item.GetItemData(type)!.saveData.prevAddCount);
+        Assert.True(rig.Host.StepUntil(() => IngameSeam.GetItemCount(type) == stock, 2f), "stock never credited");
+        Assert.Equal(0, Data.Item.GetItemData(type)!.saveData.prevAddCount);
+        Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupTutorialItem>() == null, 2f));
+        Assert.False(game.m_isTutorial);
+        Assert.False(GameManager.IsItemTutorial());
+        Assert.Equal($"{stock}", game.m_uiBottom!.GetItemButton(type).m_textCount.text);
+    }
+
+    internal static int CountFruits(BottleData bottle)
+    {
+        var n = 0;
+        foreach (var ball in bottle.m_arrayBall)
+            if (ball != null) n++;
+        return n;
+    }
+}
