@@ -163,6 +163,11 @@ internal sealed class FlowRig : IDisposable
 
     public void Dispose()
     {
+        // Screens left open would stay subscribed to the game's static events after this engine is gone.
+        if (UIManager.HasInstance)
+            foreach (var open in Manager.OpenPopups.ToArray()) open.popupBase?.Node.SetActive(false);
+        // The real game scene goes back under its name for the tests that play boards.
+        SceneManager.Register(SceneGame.Name, SceneGame.Build);
         LevelFlowLinks.ToGameCovered = null;
         LevelFlowLinks.ToGameUncovered = null;
         LevelFlowLinks.ToLobbyWithStrips = null;
