@@ -16,6 +16,10 @@ public static class LevelFlowScreens
 
         // The settings controller announces the change; the screens listen on the interface shell's hook, so the
         // shell's own dialogs re-translate too. Subscribing anew keeps a second boot from doubling the call.
+        LevelFlowLinks.ToGameCovered ??= static (isCloseBlack, isShowNextScene, onCompleteFadeOut) =>
+            UIManager.Instance.SetScene<SceneGame>(isCloseBlack, isShowNextScene, onCompleteFadeOut);
+        LevelFlowLinks.ToGameUncovered ??= static () => UIManager.Instance.SetScene<SceneGame>(false);
+
         Controller.Setting.m_eventChangeLanguage -= ShellHooks.RaiseLanguageChanged;
         Controller.Setting.m_eventChangeLanguage += ShellHooks.RaiseLanguageChanged;
     }
