@@ -24,9 +24,12 @@ public static class UIPopupLevelListTemplate
         var (root, group, anim) = UITemplateKit.PopupRoot(nameof(UIPopupLevelList), parent);
         var popup = root.AddComponent<UIPopupLevelList>();
 
-        var top = UITemplateKit.Rect(root, "Top", new Vector2(0f, 590f), new Vector2(720f, 100f));
-        popup.m_transRootMoney = UITemplateKit.Rect(top, "Money", new Vector2(-170f, 0f), new Vector2(300f, 80f));
-        popup.m_transRootGem = UITemplateKit.Rect(top, "Gem", new Vector2(170f, 0f), new Vector2(300f, 80f));
+        // The displays sit where the game header keeps its own, so the counts do not jump when the screen opens.
+        var top = UITemplateKit.Rect(root, "Top", Vector2.Zero, new Vector2(720f, 200f));
+        top.Rect!.AnchorMin = top.Rect.AnchorMax = new Vector2(0.5f, 1f);
+        top.Rect.AnchoredPosition = new Vector2(0f, -42f);
+        popup.m_transRootMoney = UITemplateKit.Rect(top, "Money", new Vector2(-230f, 0f), new Vector2(220f, 64f));
+        popup.m_transRootGem = UITemplateKit.Rect(top, "Gem", new Vector2(230f, 0f), new Vector2(220f, 64f));
 
         var panel = UITemplateKit.Sliced(root, "Panel", "ui/panel_popup", new Vector2(0f, -20f), new Vector2(680f, 1120f));
         var ribbon = UITemplateKit.Sliced(panel.Node, "Ribbon", "ui/title_ribbon", new Vector2(0f, 540f), new Vector2(480f, 110f), false);
