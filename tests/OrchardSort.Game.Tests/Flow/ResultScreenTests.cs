@@ -173,6 +173,24 @@ public sealed class ResultScreenTests
         Assert.Equal(TranslateManager.Instance.GetTranslateText("normal47"), result.m_textFarmMissionComplete.text);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void The_rank_button_signs_in_when_needed_and_remembers_the_outcome(bool signInFails, int stored)
+    {
+        using var rig = new FlowRig().Boot();
+        GameSettings.Current.SignInFails = signInFails;
+        var result = OpenResult(rig, 10, 0, 20f);
+        rig.UntilOpen(result);
+        rig.Until(() => result.m_btnRank.Node.ActiveSelf, "rank button never shown");
+        Assert.False(GameServiceManager.Instance.IsLogin());
+        rig.Host.Tap(result.m_btnRank.Node);
+        rig.Until(() => Platform.Preferences.HasKey(LevelFlowActions.PrefIsLogin), "sign-in outcome never stored");
+        Assert.Equal(stored, Platform.Preferences.GetInt(LevelFlowActions.PrefIsLogin));
+        Assert.Equal(!signInFails, GameServiceManager.Instance.IsLogin());
+        Assert.True(result.Node.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_back_key_on_the_open_result_asks_whether_to_leave_the_game()
     {
