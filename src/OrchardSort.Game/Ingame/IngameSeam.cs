@@ -33,6 +33,9 @@ public static class IngameSeam
 
     private static bool s_isServicesReady;
 
+    /// <summary>Start-up has set the services up (music muted per the settings): setting them up again would undo that.</summary>
+    public static void MarkServicesReady() => s_isServicesReady = true;
+
     /// <summary>Forgets the services wiring, for a test's fresh engine.</summary>
     public static void ResetServices() => s_isServicesReady = false;
 
