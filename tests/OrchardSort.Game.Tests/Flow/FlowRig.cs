@@ -18,6 +18,7 @@ internal sealed class FlowRig : IDisposable
     private readonly IDeviceServices m_oldDevice;
     private readonly bool m_ownsFolders;
     private readonly string m_oldVersion = Platform.Version;
+    private readonly Action<Button>? m_oldAnyClick = Button.AnyClick;
 
     public FlowRig(string? dataDir = null, string? cloudDir = null)
     {
@@ -61,7 +62,11 @@ internal sealed class FlowRig : IDisposable
         GameRandom.Seed(77);
 
         Host = new HeadlessHost();
+        // Texts go to this run's translation table, whatever an earlier run bound the hooks to.
+        ShellHooks.Restore();
         ShellHooks.ButtonSound = () => ButtonSounds++;
+        // Each handler here asks for its own sound; the boot's every-click sound would count twice.
+        Button.AnyClick = null;
         UIShell.Register();
         LevelFlowScreens.Register();
         SceneManager.Register(FlowSceneGame.Name, scene => new Node("SceneGame").AddComponent<FlowSceneGame>());
@@ -181,6 +186,7 @@ internal sealed class FlowRig : IDisposable
         Platform.PersistentDataPath = m_oldDataPath;
         Platform.Device = m_oldDevice;
         Platform.Version = m_oldVersion;
+        Button.AnyClick = m_oldAnyClick;
         GameSettings.Current = new GameSettings();
         AdManager.CreateBackend = static () => new HouseAdsManager();
         if (!m_ownsFolders) return;

@@ -34,6 +34,7 @@ public static class UIPopupPauseTemplate
 
         var toggles = UITemplateKit.Sliced(panel.Node, "Toggles", "ui/panel_inner", new Vector2(0f, 380f), new Vector2(600f, 190f), false);
         (popup.m_btnSFX, popup.m_imgSFX, popup.m_textSFX) = Toggle(toggles.Node, "SFX", -225f);
+        popup.m_btnSFX.Node.AddComponent<ButtonSoundByHandler>();
         (popup.m_btnBGM, popup.m_imgBGM, popup.m_textBGM) = Toggle(toggles.Node, "BGM", -75f);
         (popup.m_btnVibrator, popup.m_imgVibrator, popup.m_textVibrator) = Toggle(toggles.Node, "Vibrator", 75f);
         (popup.m_btnPush, popup.m_imgPush, popup.m_textPush) = Toggle(toggles.Node, "Push", 225f);
