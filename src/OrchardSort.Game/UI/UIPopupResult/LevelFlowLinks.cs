@@ -4,8 +4,8 @@ using OrchardSort.Engine;
 namespace OrchardSort;
 
 /// <summary>
-/// Where the level-flow screens lead to screens and scenes that other parts of the game own. The game scene's
-/// links are set when the screens are registered; the others are set by the owner of their target once it
+/// Where the level-flow screens lead to screens and scenes that other parts of the game own. The game and lobby
+/// scene links are set when the screens are registered; the others are set by the owner of their target once it
 /// exists. An unset link is logged (a screen link shows a coming-soon notice); the steps that do not need the
 /// target (the advert gate and the save between levels) still run, so no progress is lost.
 /// </summary>

@@ -39,8 +39,12 @@ public sealed class LevelFlowPreview : Component
 
     protected override void Update()
     {
-        // A few frames in, so the first scene and the popup layer are up.
-        if (m_screen.Length == 0 || --m_wait > 0) return;
+        // Once start-up has loaded the player and its scene change is over; a start-up that never gets there
+        // (a gallery run) is given ten seconds before the preview loads the player itself.
+        if (m_screen.Length == 0) return;
+        m_wait--;
+        bool settled = Data.m_isLoaded && UIManager.HasInstance && !UIManager.Instance.IsChangingScene;
+        if ((!settled || m_wait > 0) && m_wait > -600) return;
         var screen = m_screen;
         m_screen = "";
         LoadPlayer();

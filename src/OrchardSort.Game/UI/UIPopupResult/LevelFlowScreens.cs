@@ -19,6 +19,8 @@ public static class LevelFlowScreens
         LevelFlowLinks.ToGameCovered ??= static (isCloseBlack, isShowNextScene, onCompleteFadeOut) =>
             UIManager.Instance.SetScene<SceneGame>(isCloseBlack, isShowNextScene, onCompleteFadeOut);
         LevelFlowLinks.ToGameUncovered ??= static () => UIManager.Instance.SetScene<SceneGame>(false);
+        LevelFlowLinks.ToLobbyWithStrips ??= static (isShowNextScene, onCompleteFadeOut) =>
+            UIManager.Instance.SetSceneWithFadeEffect<SceneLobby>(isShowNextScene, onCompleteFadeOut);
 
         Controller.Setting.m_eventChangeLanguage -= ShellHooks.RaiseLanguageChanged;
         Controller.Setting.m_eventChangeLanguage += ShellHooks.RaiseLanguageChanged;
