@@ -42,6 +42,16 @@ public sealed class ResultScreenTests
     }
 
     [Fact]
+    public void When_the_board_has_closed_its_record_the_time_of_the_recorded_clear_is_counted()
+    {
+        using var rig = new FlowRig().Boot();
+        Data.Level.currentTime = 75;
+        var result = OpenResult(rig, 0, 1, 0f);
+        rig.Host.StepFrames(40);
+        Assert.Equal("01:15", result.m_textTimeValue.text);
+    }
+
+    [Fact]
     public void A_level_without_money_counts_up_to_plus_zero()
     {
         using var rig = new FlowRig().Boot();

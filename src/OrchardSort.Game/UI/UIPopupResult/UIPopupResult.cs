@@ -97,7 +97,10 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
         m_objIncome.SetActive(true);
         m_objTime.SetActive(true);
         StartRoutine(CountUpCoins(money));
-        StartRoutine(CountUpTime(Save.Ingame.saveIngame.m_playTime));
+        // The board may have closed its record by now; the clear keeps the time it recorded.
+        float playTime = Save.Ingame.saveIngame.m_playTime;
+        if (playTime <= 0f) playTime = Data.Level.currentTime;
+        StartRoutine(CountUpTime(playTime));
         m_praiseKey = GameRandom.Range(57, 67);
         SetTexts();
     }
