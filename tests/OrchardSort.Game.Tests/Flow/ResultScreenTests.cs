@@ -152,7 +152,7 @@ public sealed class ResultScreenTests
         Assert.False(result.m_objOpenFarmClose.ActiveSelf);
         Assert.True(result.m_objOpenFarmGoFarm.ActiveSelf);
         Assert.False(result.m_objHideFarmButton.ActiveSelf);
-        rig.Host.Tap(result.m_btnFarmOpen.Node);
+        result.m_btnFarmOpen.Click();
         Assert.Equal(1, farmOpened);
         LevelFlowLinks.OpenFarm = null;
     }
