@@ -30,6 +30,9 @@ public sealed class DesktopOptions
     /// <summary>Development only, left out of the usage text: an effect to play shortly after start-up.</summary>
     public string? PlaySound { get; private set; }
 
+    /// <summary>Development only, left out of the usage text: a level-flow screen to open over the first scene.</summary>
+    public string? OpenScreen { get; private set; }
+
     /// <summary>Development only, left out of the usage text: open the gallery of engine pieces instead of the game.</summary>
     public bool Gallery { get; private set; }
 
@@ -96,6 +99,12 @@ public sealed class DesktopOptions
                         if (!Enum.GetNames<SoundManager.SOUND_EFFECT_TYPE>().Contains(effect, StringComparer.Ordinal))
                             throw new FormatException($"--play-sound: '{effect}' is not a sound effect name");
                         o.PlaySound = effect;
+                        break;
+                    case "--open-screen":
+                        var screen = Next();
+                        if (!LevelFlowPreview.ScreenNames.Contains(screen, StringComparer.Ordinal))
+                            throw new FormatException($"--open-screen: '{screen}' is not one of {string.Join(", ", LevelFlowPreview.ScreenNames)}");
+                        o.OpenScreen = screen;
                         break;
                     default:
                         throw new FormatException($"unknown option '{a}'");

@@ -18,16 +18,23 @@ public static class GameEntry
     public static void Boot(bool gallery)
     {
         UIShell.Register();
+        LevelFlowScreens.Register();
         SceneManager.Register(SceneGallery.Name, SceneGallery.Build);
         SceneInitTemplate.Register();
         SceneTermTemplate.Register();
         SceneLobbyTemplate.Register();
         SceneGame.Register();
         // Every button plays the button sound (and its burst) before its own handler runs.
-        Button.AnyClick = static _ => ShellHooks.ButtonSound();
+        Button.AnyClick = PlayClickSound;
         var wanted = Environment.GetEnvironmentVariable(FirstSceneVariable);
         var first = gallery ? SceneGallery.Name
             : !string.IsNullOrEmpty(wanted) && SceneManager.IsRegistered(wanted) ? wanted : FirstScene;
         SceneManager.LoadSceneAsync(first);
+    }
+
+    /// <summary>The button sound before a click's handler, unless the button's handler plays it itself.</summary>
+    public static void PlayClickSound(Button button)
+    {
+        if (button.Node.GetComponent<ButtonSoundByHandler>() == null) ShellHooks.ButtonSound();
     }
 }

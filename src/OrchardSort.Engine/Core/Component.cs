@@ -75,7 +75,10 @@ public abstract class Component
         }
         if (!_enabled || _running) return;
         _running = true;
-        Safe(OnEnable);
+        // Called directly rather than through Safe: a method group makes a delegate on every call, and lists
+        // recycle their cells by switching them off and on while they scroll.
+        try { OnEnable(); }
+        catch (Exception e) { Log.Error($"{GetType().Name} on {Node?.Name}: {e}"); }
         EngineLoop.Current?.Register(this);
     }
 
@@ -89,7 +92,8 @@ public abstract class Component
         _running = false;
         EngineLoop.Current?.Unregister(this);
         StopAllRoutines();
-        Safe(OnDisable);
+        try { OnDisable(); }
+        catch (Exception e) { Log.Error($"{GetType().Name} on {Node?.Name}: {e}"); }
     }
 
     internal void HandleDestroyed()

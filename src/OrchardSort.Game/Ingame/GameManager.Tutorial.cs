@@ -90,9 +90,8 @@ public partial class GameManager
         var user = Data.User.userData.saveData;
         if (level >= 41 && level % 10 >= 2 && user.giftLevel / 10 < level / 10)
         {
-            // The gift popup belongs to the reward screens; the level is booked only once it can be shown, so no
-            // gift is used up unseen.
-            Log.Info("Gift due on level " + level + " (gift popup not built yet)");
+            // Booked only when the popup can show it, so no gift is used up unseen.
+            if (UIManager.Instance.OpenPopup<UIPopupGift>(0.9f, true, true) != null) user.giftLevel = level;
         }
     }
 

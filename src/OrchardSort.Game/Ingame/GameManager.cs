@@ -301,7 +301,7 @@ public partial class GameManager : Component
         var start = Time.realtimeSinceStartup;
         while (!m_isSkipClose && Time.realtimeSinceStartup - start <= 2.2f) yield return null;
 
-        if (UIManager.HasInstance) UIManager.Instance.OpenPopup<UIPopupLevelEnd>(0.9f, true, true);
+        if (UIManager.HasInstance) UIManager.Instance.OpenPopup<UIPopupResult>(0.9f, true, true);
     }
 
     public void ScaleDownBottleEffect()

@@ -199,7 +199,15 @@ public static class IngameSeam
     }
 
     /// <summary>The screens the item bar opens that are built elsewhere (item shop, missions, farm, pause).</summary>
-    public static void OpenScreen(string popupName) => Log.Info("Screen not built yet: " + popupName);
+    public static void OpenScreen(string popupName)
+    {
+        if (popupName == nameof(UIPopupPause) && UIManager.HasInstance)
+        {
+            UIManager.Instance.OpenPopup<UIPopupPause>(0.9f, true, true);
+            return;
+        }
+        Log.Info("Screen not built yet: " + popupName);
+    }
 
     /// <summary>The tutorial grant: marks the item's tutorial done and records its starting stock as pending.</summary>
     public static int GiveInitCount(ITEM_TYPE type)

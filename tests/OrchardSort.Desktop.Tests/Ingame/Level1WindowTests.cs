@@ -26,15 +26,15 @@ public class Level1WindowTests
         Thread.Sleep(250);
         game.Click(win, right, y, holdMs: 60);
 
-        game.WaitForLine("^UIPopupLevelEnd$", 15);
+        game.WaitForLine("^UIPopupResult$", 15);
         Thread.Sleep(600);
         var shot = Path.Combine(data, "end.png");
         var (code, output) = GameProcess.Run("import", "-window", win, shot);
         Assert.True(code == 0, output);
         Assert.True(PngStats.DistinctColours(shot) > 50, "the window looks blank");
 
-        // Next, at canvas (60, −140) on the card, brings level 2 in behind the cover, with its own overlay.
-        game.Click(win, 270 + 45, 480 + 105, holdMs: 60);
+        // Next, at canvas (0, −440) on the result screen, brings level 2 in behind the cover, with its own overlay.
+        game.Click(win, 270, 480 + 330, holdMs: 60);
         var deadline = DateTime.UtcNow.AddSeconds(15);
         while (game.CountLines("^UIPopupTutorial$") < 2 && DateTime.UtcNow < deadline) Thread.Sleep(100);
         Assert.Equal(2, game.CountLines("^UIPopupTutorial$"));

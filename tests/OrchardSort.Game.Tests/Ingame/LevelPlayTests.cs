@@ -38,7 +38,7 @@ public class LevelPlayTests
         // The tutorial overlay stays open for the whole level, so no play time is counted.
         Assert.Equal(0f, rig.Record.m_playTime);
 
-        Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupLevelEnd>() != null, 8f), "no end card");
+        Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupResult>() != null, 8f), "no result screen");
         Assert.True(game.m_listBottleItem[1].m_isComplete);
         Assert.Empty(rig.Errors);
     }
@@ -75,7 +75,7 @@ public class LevelPlayTests
         Assert.Equal(0f, top.TargetPad.Scale);
         // A first clear pays: the coin shower opens, then the end card.
         Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupClearReward>() != null, 5f), "no coin shower");
-        Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupLevelEnd>() != null, 5f), "no end card");
+        Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupResult>() != null, 5f), "no result screen");
         Assert.Equal(0, Data.User.userData.saveData.prevMoney);
         Assert.Equal(Data.Level.GetLevelData(level)!.money, Data.User.userData.saveData.money);
         Assert.Empty(rig.Errors);
@@ -110,7 +110,7 @@ public class LevelPlayTests
         Assert.Equal(sum, Data.User.userData.saveData.gem);
 
         // A retry of the same level carries no gems and opens no notice.
-        rig.Host.StepUntil(() => rig.Popup<UIPopupLevelEnd>() != null, 8f);
+        rig.Host.StepUntil(() => rig.Popup<UIPopupResult>() != null, 8f);
         var again = rig.Start(27);
         Assert.Empty(again.GetGemRewardBall());
         Assert.Null(rig.Popup<UIPopupHard>());

@@ -41,6 +41,7 @@ public sealed class SceneGame : SceneBase
         UIPopupBallGemEffectTemplate.Register();
         UIPopupClearRewardTemplate.Register();
         UIPopupLevelEndTemplate.Register();
+        LevelFlowScreens.Register();
         UIIngameClickHint.Register();
     }
 

@@ -4,14 +4,15 @@ using OrchardSort.Engine;
 namespace OrchardSort;
 
 /// <summary>
-/// Where the level-flow screens lead to screens and scenes that other parts of the game own. Each link is set
-/// by the owner of its target when that target exists. An unset link is logged; the steps that do not need
-/// the target (the advert gate and the save between levels) still run, so no progress is lost.
+/// Where the level-flow screens lead to screens and scenes that other parts of the game own. The game and lobby
+/// scene links are set when the screens are registered; the others are set by the owner of their target once it
+/// exists. An unset link is logged (a screen link shows a coming-soon notice); the steps that do not need the
+/// target (the advert gate and the save between levels) still run, so no progress is lost.
 /// </summary>
 public static class LevelFlowLinks
 {
     /// <summary>The key of the notice shown by a button whose screen is not in the game yet.</summary>
-    public const string KeyComingSoon = "normal1015";
+    public const string KeyComingSoon = "normal1090";
 
     /// <summary>Change to the game scene behind black: isCloseBlack, isShowNextScene, onCompleteFadeOut.</summary>
     public static Action<Func<bool>, Func<bool>, Action>? ToGameCovered { get; set; }

@@ -18,9 +18,12 @@ public static class UIPopupResultTemplate
         var (root, group, anim) = UITemplateKit.PopupRoot(nameof(UIPopupResult), parent);
         var popup = root.AddComponent<UIPopupResult>();
 
-        var top = UITemplateKit.Rect(root, "Top", new Vector2(0f, 560f), new Vector2(720f, 100f));
-        popup.m_transRootMoney = UITemplateKit.Rect(top, "Money", new Vector2(-170f, 0f), new Vector2(300f, 80f));
-        popup.m_transRootGem = UITemplateKit.Rect(top, "Gem", new Vector2(170f, 0f), new Vector2(300f, 80f));
+        // The displays sit where the game header keeps its own, so the counts do not jump when the screen opens.
+        var top = UITemplateKit.Rect(root, "Top", Vector2.Zero, new Vector2(720f, 200f));
+        top.Rect!.AnchorMin = top.Rect.AnchorMax = new Vector2(0.5f, 1f);
+        top.Rect.AnchoredPosition = new Vector2(0f, -42f);
+        popup.m_transRootMoney = UITemplateKit.Rect(top, "Money", new Vector2(-230f, 0f), new Vector2(220f, 64f));
+        popup.m_transRootGem = UITemplateKit.Rect(top, "Gem", new Vector2(230f, 0f), new Vector2(220f, 64f));
 
         var panel = UITemplateKit.Sliced(root, "Panel", "ui/panel_popup", new Vector2(0f, 40f), new Vector2(640f, 720f));
         popup.m_transRoot = panel.Node;

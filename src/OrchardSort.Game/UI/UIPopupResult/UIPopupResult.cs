@@ -71,6 +71,9 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
     private Action<int>? m_onArriveStar;
     private string m_lastCoinText = "";
     private string m_lastTimeText = "";
+    private readonly WaitForSeconds m_waitStar = new(StarGapSeconds);
+    private bool m_isSquashing;
+    private float m_squashElapsed;
 
     public CLOSE_TYPE closeType => m_closeType;
 
@@ -94,7 +97,10 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
         m_objIncome.SetActive(true);
         m_objTime.SetActive(true);
         StartRoutine(CountUpCoins(money));
-        StartRoutine(CountUpTime(Save.Ingame.saveIngame.m_playTime));
+        // The board may have closed its record by now; the clear keeps the time it recorded.
+        float playTime = Save.Ingame.saveIngame.m_playTime;
+        if (playTime <= 0f) playTime = Data.Level.currentTime;
+        StartRoutine(CountUpTime(playTime));
         m_praiseKey = GameRandom.Range(57, 67);
         SetTexts();
     }
@@ -142,6 +148,7 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
             m_arrayStars[i].SetData(i, m_onArriveStar);
         }
         foreach (var effect in m_arrayObjEffectStarArrive) effect.SetActive(false);
+        m_isSquashing = false;
         m_transRoot.LocalScale = Vector3.One;
         m_transField.LocalScale = Vector3.One;
         RefreshFarmMission();
@@ -202,7 +209,8 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
         var iconRect = icon.Rect;
         var rect = text.Node.Rect;
         if (iconRect == null || rect == null) return;
-        float width = text.preferredWidth;
+        // One line of digits: measured directly, since the label's own measure splits its text into lines each time.
+        float width = Text.Measurer.MeasureLine(text.font, text.fontSize, text.text).X;
         if (clampToBox) width = Math.Min(rect.SizeDelta.X, width);
         iconRect.AnchoredPosition = new Vector2(-(width * 0.5f + margin), iconRect.AnchoredPosition.Y);
         rect.AnchoredPosition = new Vector2(iconRect.SizeDelta.X * 0.5f + margin, rect.AnchoredPosition.Y);
@@ -233,7 +241,7 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
         for (int i = 0; i < stars; i++)
         {
             m_arrayStars[i].Node.SetActive(true);
-            yield return new WaitForSeconds(StarGapSeconds);
+            yield return m_waitStar;
         }
         if (Data.Level.currentLevel == ReviewLevel) UIManager.Instance.OpenPopup<UIPopupReview>(0.9f, true, true);
         m_objSpeechBubble.SetActive(true);
@@ -249,25 +257,34 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
         if (index + 1 != StarCount) return;
         Controller.Setting.Vibrate(100);
         SquashCount++;
-        StartRoutine(Squash());
+        m_isSquashing = true;
+        m_squashElapsed = 0f;
+        ApplySquash();
     }
 
-    private IEnumerator Squash()
+    // The squash runs in the frame update rather than a routine of its own, so the landing frame builds nothing.
+    protected override void Update()
     {
-        float half = SquashSeconds * 0.5f;
-        float elapsed = 0f;
-        while (elapsed < SquashSeconds)
+        if (!m_isSquashing) return;
+        m_squashElapsed += Time.deltaTime;
+        ApplySquash();
+    }
+
+    private void ApplySquash()
+    {
+        if (m_squashElapsed >= SquashSeconds)
         {
-            float t = elapsed < half ? elapsed / half : (SquashSeconds - elapsed) / half;
-            float s = 1f - 0.05f * Math.Clamp(m_curveScaleDownUp.Evaluate(t), 0f, 1f);
-            var scale = new Vector3(s, s, 1f);
-            m_transRoot.LocalScale = scale;
-            m_transField.LocalScale = scale;
-            yield return null;
-            elapsed += Time.deltaTime;
+            m_isSquashing = false;
+            m_transRoot.LocalScale = Vector3.One;
+            m_transField.LocalScale = Vector3.One;
+            return;
         }
-        m_transRoot.LocalScale = Vector3.One;
-        m_transField.LocalScale = Vector3.One;
+        float half = SquashSeconds * 0.5f;
+        float t = m_squashElapsed < half ? m_squashElapsed / half : (SquashSeconds - m_squashElapsed) / half;
+        float s = 1f - 0.05f * Math.Clamp(m_curveScaleDownUp.Evaluate(t), 0f, 1f);
+        var scale = new Vector3(s, s, 1f);
+        m_transRoot.LocalScale = scale;
+        m_transField.LocalScale = scale;
     }
 
     private bool IsFarmMissionReady(out FarmMissionData? mission)

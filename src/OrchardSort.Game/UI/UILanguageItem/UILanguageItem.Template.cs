@@ -1,0 +1,35 @@
+using System.Numerics;
+using OrchardSort.Engine;
+
+namespace OrchardSort;
+
+/// <summary>A language row: a wooden pad with the language's name and a round check pad on its right.</summary>
+public static class UILanguageItemTemplate
+{
+    public static readonly Vector2 Size = new(270f, 84f);
+
+    public static void Register() => Resources.RegisterTemplate(UILanguageItem.TemplatePath, Build);
+
+    public static Node Build(Node? parent)
+    {
+        var root = new Node(UILanguageItem.TemplatePath, parent);
+        root.SetActive(false);
+        var rect = root.AddRect();
+        rect.SizeDelta = Size;
+        var item = root.AddComponent<UILanguageItem>();
+        item.m_spriteSelectedPad = Resources.LoadSprite("lang/pad_selected");
+        item.m_spriteDeselectedPad = Resources.LoadSprite("lang/pad_deselected");
+        item.m_spriteSelectedCheckPad = Resources.LoadSprite("lang/check_pad_selected");
+        item.m_spriteDeselectedCheckPad = Resources.LoadSprite("lang/check_pad_deselected");
+
+        item.m_imgPad = root.AddComponent<Image>();
+        item.m_imgPad.sprite = item.m_spriteDeselectedPad;
+        item.m_imgPad.type = ImageType.Sliced;
+        item.m_btnClick = root.AddComponent<Button>();
+        item.m_textLanguage = UITemplateKit.Label(root, "Label", new Vector2(-25f, 2f), new Vector2(190f, 56f), 32f, UITemplateKit.TextBrown);
+        item.m_imgCheckPad = UIPopupResultTemplate.Picture(root, "CheckPad", "lang/check_pad_deselected", new Vector2(100f, 0f), new Vector2(52f, 52f));
+        item.m_objCheck = UIPopupResultTemplate.Picture(item.m_imgCheckPad.Node, "Check", "ui/check_tick", new Vector2(2f, 4f), new Vector2(44f, 38f)).Node;
+        root.SetActive(true);
+        return root;
+    }
+}

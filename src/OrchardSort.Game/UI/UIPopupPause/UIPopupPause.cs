@@ -1,0 +1,289 @@
+using OrchardSort.Engine;
+
+namespace OrchardSort;
+
+/// <summary>
+/// The pause menu and the game's only settings screen: the four switches, the version, cloud save and load,
+/// sharing, review, privacy, language and decoration, the level list, retry and continue.
+/// </summary>
+public sealed class UIPopupPause : PopupBaseAnimation
+{
+    internal Text m_textTitle = null!;
+    internal Button m_btnSFX = null!;
+    internal Image m_imgSFX = null!;
+    internal Text m_textSFX = null!;
+    internal Button m_btnBGM = null!;
+    internal Image m_imgBGM = null!;
+    internal Text m_textBGM = null!;
+    internal Button m_btnVibrator = null!;
+    internal Image m_imgVibrator = null!;
+    internal Text m_textVibrator = null!;
+    internal Button m_btnPush = null!;
+    internal Image m_imgPush = null!;
+    internal Text m_textPush = null!;
+
+    internal Button m_btnAcheve = null!;
+    internal Text m_textAcheve = null!;
+    internal Button m_btnRank = null!;
+    internal Text m_textRank = null!;
+    internal Button m_btnLevelList = null!;
+    internal Text m_textLevelList = null!;
+    internal Node m_objAlertLevelList = null!;
+    internal Button m_btnSave = null!;
+    internal Text m_textSave = null!;
+    internal Button m_btnLoad = null!;
+    internal Text m_textLoad = null!;
+    internal Button m_btnShare = null!;
+    internal Text m_textShare = null!;
+    internal Button m_btnReview = null!;
+    internal Text m_textReview = null!;
+    internal Button m_btnLangauge = null!;
+    internal Text m_textLanguageTitle = null!;
+    internal Text m_textLangauge = null!;
+    internal Button m_btnDeco = null!;
+    internal Text m_textDecoTitle = null!;
+    internal Text m_textDeco = null!;
+    internal Button m_btnRetry = null!;
+    internal Button m_btnContinue = null!;
+    internal Text m_textContinue = null!;
+    internal Button m_btnPrivacy = null!;
+    internal Text m_textPrivacy = null!;
+    internal Text m_textVersion = null!;
+
+    internal Sprite? m_spriteEnableSFX;
+    internal Sprite? m_spriteDisableSFX;
+    internal Sprite? m_spriteEnableBGM;
+    internal Sprite? m_spriteDisableBGM;
+    internal Sprite? m_spriteEnableVibrator;
+    internal Sprite? m_spriteDisableVibrator;
+    internal Sprite? m_spriteEnablePush;
+    internal Sprite? m_spriteDisablePush;
+
+    private static SaveSetting Setting => Data.Setting.settingData.saveData;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ShellHooks.LanguageChanged += SetTexts;
+        Controller.Setting.m_eventChangeSound += RefreshSound;
+        Controller.Setting.m_eventChangeVibrator += RefreshVibrator;
+        Controller.Setting.m_eventChangePush += RefreshPush;
+        Controller.Level.m_eventOnChangeCoinBonus += RefreshAlert;
+        ShellHooks.SetFinalText(m_textVersion, string.Format(VersionFormat, Platform.Version));
+        SetTexts();
+        RefreshSound();
+        RefreshVibrator();
+        RefreshPush();
+        RefreshAlert();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        ShellHooks.LanguageChanged -= SetTexts;
+        Controller.Setting.m_eventChangeSound -= RefreshSound;
+        Controller.Setting.m_eventChangeVibrator -= RefreshVibrator;
+        Controller.Setting.m_eventChangePush -= RefreshPush;
+        Controller.Level.m_eventOnChangeCoinBonus -= RefreshAlert;
+    }
+
+    // A phone build names its store; the desktop build says it is the desktop one rather than pretend to be iOS.
+    private static string VersionFormat =>
+        OperatingSystem.IsAndroid() ? "AOS {0}" : OperatingSystem.IsIOS() ? "iOS {0}" : "PC {0}";
+
+    private void SetTexts()
+    {
+        ShellHooks.SetText(m_textTitle, "normal73");
+        ShellHooks.SetText(m_textSFX, "normal22");
+        ShellHooks.SetText(m_textBGM, "normal23");
+        ShellHooks.SetText(m_textVibrator, "진동");
+        ShellHooks.SetText(m_textPush, "normal24");
+        ShellHooks.SetText(m_textAcheve, "normal215");
+        ShellHooks.SetText(m_textRank, "normal216");
+        ShellHooks.SetText(m_textLevelList, "normal25");
+        ShellHooks.SetText(m_textSave, "normal27");
+        ShellHooks.SetText(m_textLoad, "normal28");
+        ShellHooks.SetText(m_textShare, "normal29");
+        ShellHooks.SetText(m_textReview, "normal30");
+        ShellHooks.SetText(m_textLanguageTitle, "normal32");
+        ShellHooks.SetText(m_textLangauge, "normal221");
+        ShellHooks.SetText(m_textDecoTitle, "normal104");
+        ShellHooks.SetText(m_textDeco, "normal221");
+        ShellHooks.SetText(m_textContinue, "normal42");
+        ShellHooks.SetText(m_textPrivacy, "normal34");
+        ShellHooks.ChangeFont(m_textVersion);
+    }
+
+    private void RefreshSound()
+    {
+        SetToggle(m_imgSFX, Setting.EnableSFX, m_spriteEnableSFX, m_spriteDisableSFX);
+        SetToggle(m_imgBGM, Setting.EnableBGM, m_spriteEnableBGM, m_spriteDisableBGM);
+    }
+
+    private void RefreshVibrator() => SetToggle(m_imgVibrator, Setting.EnableVibrator, m_spriteEnableVibrator, m_spriteDisableVibrator);
+
+    private void RefreshPush() => SetToggle(m_imgPush, Setting.EnablePush, m_spriteEnablePush, m_spriteDisablePush);
+
+    private void RefreshAlert() => m_objAlertLevelList.SetActive(Data.Level.isAlertLevelBonus);
+
+    private static void SetToggle(Image image, bool isOn, Sprite? on, Sprite? off)
+    {
+        image.sprite = isOn ? on : off;
+        image.SetNativeSize();
+    }
+
+    public override void AddButtonEvent()
+    {
+        RemoveButtonEvent();
+        m_btnSFX.onClick += OnClickSFX;
+        m_btnBGM.onClick += OnClickBGM;
+        m_btnVibrator.onClick += OnClickVibrator;
+        m_btnPush.onClick += OnClickPush;
+        m_btnAcheve.onClick += OnClickAcheve;
+        m_btnRank.onClick += OnClickRank;
+        m_btnLevelList.onClick += OnClickLevelList;
+        m_btnSave.onClick += OnClickSave;
+        m_btnLoad.onClick += OnClickLoad;
+        m_btnShare.onClick += OnClickShare;
+        m_btnReview.onClick += OnClickReview;
+        m_btnLangauge.onClick += OnClickLanguage;
+        m_btnDeco.onClick += OnClickDeco;
+        m_btnRetry.onClick += OnClickRetry;
+        m_btnContinue.onClick += OnClickContinue;
+        m_btnPrivacy.onClick += OnClickPrivacy;
+    }
+
+    public override void RemoveButtonEvent()
+    {
+        m_btnSFX.onClick -= OnClickSFX;
+        m_btnBGM.onClick -= OnClickBGM;
+        m_btnVibrator.onClick -= OnClickVibrator;
+        m_btnPush.onClick -= OnClickPush;
+        m_btnAcheve.onClick -= OnClickAcheve;
+        m_btnRank.onClick -= OnClickRank;
+        m_btnLevelList.onClick -= OnClickLevelList;
+        m_btnSave.onClick -= OnClickSave;
+        m_btnLoad.onClick -= OnClickLoad;
+        m_btnShare.onClick -= OnClickShare;
+        m_btnReview.onClick -= OnClickReview;
+        m_btnLangauge.onClick -= OnClickLanguage;
+        m_btnDeco.onClick -= OnClickDeco;
+        m_btnRetry.onClick -= OnClickRetry;
+        m_btnContinue.onClick -= OnClickContinue;
+        m_btnPrivacy.onClick -= OnClickPrivacy;
+    }
+
+    public override void AndroidBackKey()
+    {
+        if (popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE) OnClickContinue();
+    }
+
+    // The effects switch flips first, so switching effects on is heard and switching them off is silent.
+    private void OnClickSFX()
+    {
+        Controller.Setting.ChangeSFX();
+        ShellHooks.ButtonSound();
+    }
+
+    private void OnClickBGM()
+    {
+        ShellHooks.ButtonSound();
+        Controller.Setting.ChangeBGM();
+    }
+
+    private void OnClickVibrator()
+    {
+        ShellHooks.ButtonSound();
+        Controller.Setting.ChangeVibrator();
+    }
+
+    private void OnClickPush()
+    {
+        ShellHooks.ButtonSound();
+        Controller.Setting.ChangePush();
+    }
+
+    private void OnClickAcheve()
+    {
+        ShellHooks.ButtonSound();
+        LevelFlowLinks.Open(LevelFlowLinks.OpenMission, "UIPopupMission");
+    }
+
+    private void OnClickRank()
+    {
+        ShellHooks.ButtonSound();
+        LevelFlowActions.ShowStageLeaderboard();
+    }
+
+    private void OnClickLevelList()
+    {
+        ShellHooks.ButtonSound();
+        UIManager.Instance.OpenPopup<UIPopupLevelList>(0.9f, true, true);
+    }
+
+    private void OnClickSave()
+    {
+        ShellHooks.ButtonSound();
+        CloudSave.Save();
+    }
+
+    private void OnClickLoad()
+    {
+        ShellHooks.ButtonSound();
+        CloudSave.Load();
+    }
+
+    private void OnClickShare()
+    {
+        ShellHooks.ButtonSound();
+        ShareManager.Instance.ShareText("", GameSettings.Current.StoreUrl);
+    }
+
+    private void OnClickReview()
+    {
+        ShellHooks.ButtonSound();
+        UIPopupReview.OpenStorePage();
+    }
+
+    private void OnClickLanguage()
+    {
+        ShellHooks.ButtonSound();
+        UIManager.Instance.OpenPopup<UIPopupChangeLanguage>(0.9f, true, true);
+    }
+
+    private void OnClickDeco()
+    {
+        ShellHooks.ButtonSound();
+        LevelFlowLinks.Open(LevelFlowLinks.OpenDeco, "UIPopupDeco");
+    }
+
+    private void OnClickPrivacy()
+    {
+        ShellHooks.ButtonSound();
+        var url = GameSettings.Current.PrivacyPolicyUrl;
+        if (string.IsNullOrEmpty(url)) Log.Info("Pause: no privacy policy address configured");
+        else Platform.Device.OpenUrl(url);
+    }
+
+    private void OnClickContinue()
+    {
+        ShellHooks.ButtonSound();
+        Close();
+    }
+
+    private void OnClickRetry()
+    {
+        ShellHooks.ButtonSound();
+        var notice = UIManager.Instance.OpenPopup<UIPopupNotice>(0.9f, true, true);
+        notice?.SetData(false, ShellHooks.Translate("normal99"), ShellHooks.Translate("normal94"), actionYes: Retry);
+    }
+
+    private void Retry()
+    {
+        Controller.Ingame.DeleteData(false);
+        Controller.Level.SetLevel(Data.Level.currentLevel);
+        Controller.Ingame.SetData();
+        LevelFlowLinks.GoToGameUncovered();
+        Close();
+    }
+}

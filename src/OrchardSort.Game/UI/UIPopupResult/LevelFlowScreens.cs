@@ -1,0 +1,28 @@
+namespace OrchardSort;
+
+/// <summary>Registers the level-flow screens' templates and lets every open screen follow a language change.</summary>
+public static class LevelFlowScreens
+{
+    public static void Register()
+    {
+        UIPopupResultTemplate.Register();
+        UIPopupReviewTemplate.Register();
+        UIPopupGiftTemplate.Register();
+        UIPopupPauseTemplate.Register();
+        UIPopupLevelListTemplate.Register();
+        UIPopupChangeLanguageTemplate.Register();
+        UILanguageItemTemplate.Register();
+        UIChangeLanguageTemplate.Register();
+
+        // The settings controller announces the change; the screens listen on the interface shell's hook, so the
+        // shell's own dialogs re-translate too. Subscribing anew keeps a second boot from doubling the call.
+        LevelFlowLinks.ToGameCovered ??= static (isCloseBlack, isShowNextScene, onCompleteFadeOut) =>
+            UIManager.Instance.SetScene<SceneGame>(isCloseBlack, isShowNextScene, onCompleteFadeOut);
+        LevelFlowLinks.ToGameUncovered ??= static () => UIManager.Instance.SetScene<SceneGame>(false);
+        LevelFlowLinks.ToLobbyWithStrips ??= static (isShowNextScene, onCompleteFadeOut) =>
+            UIManager.Instance.SetSceneWithFadeEffect<SceneLobby>(isShowNextScene, onCompleteFadeOut);
+
+        Controller.Setting.m_eventChangeLanguage -= ShellHooks.RaiseLanguageChanged;
+        Controller.Setting.m_eventChangeLanguage += ShellHooks.RaiseLanguageChanged;
+    }
+}
