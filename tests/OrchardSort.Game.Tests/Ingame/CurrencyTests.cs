@@ -13,7 +13,7 @@ public class CurrencyTests
         Assert.Equal("100", money.m_textMoneyCount.text);
         money.SetCoinEffect(true);
 
-        IngameSeam.AddMoney(60);
+        Controller.User.AddMoney(60);
         Assert.True(money.m_objAddMoney.ActiveSelf);
         Assert.Equal("+60", money.m_textAddMoneyCount.text);
         rig.Steps(0.25f);
@@ -23,7 +23,7 @@ public class CurrencyTests
         Assert.Equal("160", money.m_textMoneyCount.text);
         Assert.Equal(1f, money.m_textMoneyCount.Node.LocalScale.X);
 
-        IngameSeam.AddMoney(-30);
+        Controller.User.AddMoney(-30);
         Assert.Equal("-30", money.m_textAddMoneyCount.text);
     }
 

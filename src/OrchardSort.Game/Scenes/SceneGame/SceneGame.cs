@@ -49,30 +49,55 @@ public sealed class SceneGame : SceneBase
 
     private static bool s_isLevelVariableUsed;
 
+    /// <summary>
+    /// Start-up loads the data, brings the controllers and services up and builds the first board before it
+    /// opens this scene. A scene opened directly (a development run, the tests) does the same here, once.
+    /// </summary>
+    public static void EnsureGameData()
+    {
+        if (!Data.m_isLoaded)
+        {
+            Table.LoadData();
+            Save.LoadData();
+            Data.LoadData();
+            Controller.Init();
+        }
+        if (s_isServicesReady) return;
+        s_isServicesReady = true;
+        SoundManager.Instance.Init();
+        var translate = TranslateManager.Instance;
+        translate.Init();
+        translate.SetLanguageData(Save.Setting.saveSetting.language);
+        ShellHooks.Translate = translate.GetTranslateText;
+        ShellHooks.ChangeFont = translate.ChangeFont;
+    }
+
+    private static bool s_isServicesReady;
+
+    /// <summary>Forgets the services wiring, for a fresh engine in a test.</summary>
+    internal static void ResetServices() => s_isServicesReady = false;
+
     public static void Build(Scene scene)
     {
-        IngameSeam.EnsureGameData();
+        EnsureGameData();
         BallTemplate.Preload();
         var record = Save.Ingame.saveIngame;
         if (!s_isLevelVariableUsed)
         {
             s_isLevelVariableUsed = true;
-            if (int.TryParse(Environment.GetEnvironmentVariable(LevelVariable), out var chosen) && IngameSeam.LoadMap(chosen) != null)
+            if (int.TryParse(Environment.GetEnvironmentVariable(LevelVariable), out var chosen))
             {
-                IngameSeam.SetLevel(chosen);
-                IngameSeam.SetData();
+                // Only a level that can be played: the selection would otherwise skip on and mark levels cleared.
+                if (Data.Level.GetLevelData(chosen)?.GetMap != null) StartLevel(chosen);
+                else Log.Error(LevelVariable + "=" + chosen + ": no playable level of that number");
             }
         }
-        // Every way into the game screen starts a level; without a board in progress it is the open level.
+        // Whoever opens this scene has started a level; opened directly, it starts the open level as start-up would.
         if (!record.m_isPlaying || record.m_listBottleData.Count == 0 || record.m_level != Data.Level.currentLevel
             || Data.Level.currentLevel == 0)
         {
-            IngameSeam.SetLevel(record.m_isPlaying && record.m_level > 0 ? record.m_level : IngameSeam.GetOpenLevel());
-            if (!IngameSeam.SetData() && Data.Level.currentLevel != 1)
-            {
-                IngameSeam.SetLevel(1);
-                IngameSeam.SetData();
-            }
+            StartLevel(Data.Level.GetLastOpenLevelData()?.level ?? 1);
+            if (record.m_listBottleData.Count == 0 && Data.Level.currentLevel != 1) StartLevel(1);
         }
 
         var root = new Node(Name);
@@ -151,9 +176,15 @@ public sealed class SceneGame : SceneBase
         m_spriteBackground.size = natural * k;
     }
 
+    private static void StartLevel(int level)
+    {
+        Controller.Level.SetLevel(level);
+        Controller.Ingame.SetData();
+    }
+
     public override void AndroidBackKey()
     {
-        if (m_gameManager.m_saveGameData.m_isClear || GameManager.IsControlTutorial()) return;
-        IngameSeam.OpenScreen("UIPopupPause");
+        if (m_gameManager.m_saveGameData.m_isClear || Controller.Ingame.IsControlTutorial()) return;
+        UIIngameBottom.OpenScreen("UIPopupPause");
     }
 }
