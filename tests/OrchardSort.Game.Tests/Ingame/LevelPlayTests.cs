@@ -106,8 +106,10 @@ public class LevelPlayTests
 
         foreach (var move in Controller.Solve.GetShortestMove(Boards.Clone(rig.Record.m_listBottleData), 100)) rig.Move(move.from, move.to, 0.7f);
         Assert.True(rig.Host.StepUntil(() => Data.User.userData.saveData.gem == sum, 6f), "gems not paid");
+        Assert.Equal(sum.ToString(), game.m_uiTop!.m_uiGem!.m_textGemCount.text);
         rig.Steps(3f);
         Assert.Equal(sum, Data.User.userData.saveData.gem);
+        Assert.Equal(0, Data.User.userData.saveData.prevGem);
 
         // A retry of the same level carries no gems and opens no notice.
         rig.Host.StepUntil(() => rig.Popup<UIPopupLevelEnd>() != null, 8f);
