@@ -102,4 +102,29 @@ public class LayoutTests
         Assert.Equal(780f, top.PadWidth);
         Assert.Equal(640f / 780f, top.PanelScale, 3);
     }
+
+    [Fact]
+    public void ADecorationChangedOverTheBoard_ReskinsTheTruckTheBoxesAndTheGround()
+    {
+        using var rig = new IngameRig();
+        var game = rig.Start(30);
+        var truck = game.m_uiTop!.m_truck;
+        var box = game.m_listBottleItem[0];
+        var scene = game.Node.Parent!.GetComponent<SceneGame>()!;
+        var car = Data.Deco.decoCar[1];
+        var bottle = Data.Deco.decoBottle[1];
+        var bg = Data.Deco.decoBG[1];
+        foreach (var deco in new[] { car, bottle, bg }) deco.saveData.isGet = true;
+
+        Controller.Deco.ChangeDeco(car);
+        Controller.Deco.ChangeDeco(bottle);
+        Controller.Deco.ChangeDeco(bg);
+
+        Assert.Same(SpriteManager.GetCarBodyDeco(car.index), truck.m_imgBody.sprite);
+        Assert.Same(SpriteManager.GetCarWheelDeco(car.index), truck.m_imgWheelFront.sprite);
+        var wheel = Data.Truck.GetTruckData(TRUCK_POSI_DATA.WHEEL_FRONT)!.arrayPosi[car.index - 1000];
+        Assert.Equal(new Vector2(wheel.X, wheel.Y), truck.m_arrayParts[(int)TRUCK_POSI_DATA.WHEEL_FRONT].Rect!.AnchoredPosition);
+        Assert.Same(SpriteManager.GetBottle(bottle.index), box.m_spriteBottle.sprite);
+        Assert.Same(SpriteManager.GetBGField(bg.index), scene.m_spriteBackground.sprite);
+    }
 }

@@ -106,7 +106,6 @@ public sealed class SceneGame : SceneBase
 
         var ground = new Node("Background", root) { LocalPosition = new Vector3(0f, 0f, 200f) };
         sceneGame.m_spriteBackground = ground.AddComponent<SpriteRenderer>();
-        sceneGame.m_spriteBackground.sprite = SpriteManager.GetBGField(Data.User.userData.saveData.bgDecoIndex);
         sceneGame.m_spriteBackground.sortingOrder = -100;
         UIIngameCloud.Create(root);
         UIParticleBG.Create(root);
@@ -150,14 +149,27 @@ public sealed class SceneGame : SceneBase
     {
         base.OnEnable();
         SoundManager.Instance.PlayBGM(SoundManager.SOUND_BGM_TYPE.bgm);
-        FitBackground();
+        SetBackground();
         Screen.Changed += FitBackground;
+        Controller.Deco.m_eventChangeBG += m_onChangeBG;
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
         Screen.Changed -= FitBackground;
+        Controller.Deco.m_eventChangeBG -= m_onChangeBG;
+    }
+
+    private readonly Action m_onChangeBG;
+
+    public SceneGame() => m_onChangeBG = SetBackground;
+
+    /// <summary>The ground of the chosen background; it can change in the decoration screen over the board.</summary>
+    private void SetBackground()
+    {
+        m_spriteBackground.sprite = SpriteManager.GetBGField(Data.User.userData.saveData.bgDecoIndex);
+        FitBackground();
     }
 
     protected override void OnDestroy()
