@@ -18,7 +18,6 @@ internal sealed class IngameRig : IDisposable
         Log.Sink = (level, line) => (level == Log.Level.Error ? Errors : Infos).Add(line);
         SoundManager.Reset();
         TranslateManager.Reset();
-        SceneGame.ResetServices();
         DataDir = Path.Combine(Path.GetTempPath(), "orchard-ingame-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Platform.PersistentDataPath = DataDir;

@@ -51,19 +51,16 @@ public sealed class SceneGame : SceneBase
 
     /// <summary>
     /// Start-up loads the data, brings the controllers and services up and builds the first board before it
-    /// opens this scene. A scene opened directly (a development run, the tests) does the same here, once.
+    /// opens this scene. A scene opened directly (a development run, the tests) does the same here; after
+    /// start-up there is nothing left to do, and sound and texts are not set up a second time.
     /// </summary>
     public static void EnsureGameData()
     {
-        if (!Data.m_isLoaded)
-        {
-            Table.LoadData();
-            Save.LoadData();
-            Data.LoadData();
-            Controller.Init();
-        }
-        if (s_isServicesReady) return;
-        s_isServicesReady = true;
+        if (Data.m_isLoaded) return;
+        Table.LoadData();
+        Save.LoadData();
+        Data.LoadData();
+        Controller.Init();
         SoundManager.Instance.Init();
         var translate = TranslateManager.Instance;
         translate.Init();
@@ -71,11 +68,6 @@ public sealed class SceneGame : SceneBase
         ShellHooks.Translate = translate.GetTranslateText;
         ShellHooks.ChangeFont = translate.ChangeFont;
     }
-
-    private static bool s_isServicesReady;
-
-    /// <summary>Forgets the services wiring, for a fresh engine in a test.</summary>
-    internal static void ResetServices() => s_isServicesReady = false;
 
     public static void Build(Scene scene)
     {
@@ -194,9 +186,18 @@ public sealed class SceneGame : SceneBase
         Controller.Ingame.SetData();
     }
 
+    /// <summary>The pause screen waits until the player knows the game: not before level 2 is cleared.</summary>
+    private static bool IsPauseOpen => (Data.Level.GetLastClearLevelData()?.level ?? 0) > 1;
+
     public override void AndroidBackKey()
     {
-        if (m_gameManager.m_saveGameData.m_isClear || Controller.Ingame.IsControlTutorial()) return;
+        if (IsPauseOpen) UIIngameBottom.OpenScreen("UIPopupPause");
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        // Coming back from an advert is not a pause the player asked for; the ad policy clears the flag for it.
+        if (!paused || !AdManager.Instance.m_donShowPauseAds || GameManager.IsAnyPopupOpen || !IsPauseOpen) return;
         UIIngameBottom.OpenScreen("UIPopupPause");
     }
 }
