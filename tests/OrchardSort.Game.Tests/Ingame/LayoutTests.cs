@@ -127,4 +127,26 @@ public class LayoutTests
         Assert.Same(SpriteManager.GetBottle(bottle.index), box.m_spriteBottle.sprite);
         Assert.Same(SpriteManager.GetBGField(bg.index), scene.m_spriteBackground.sprite);
     }
+
+    [Fact]
+    public void TheRabbitsSpeechBubble_StaysOnScreenBelowTheCounters()
+    {
+        using var rig = new IngameRig();
+        var game = rig.Start(34);
+        var top = game.m_uiTop!;
+        Assert.True(rig.Host.StepUntil(() => top.m_objStartMent.ActiveSelf, 5f), "no start speech");
+        rig.Steps(0.5f);
+        var bubble = top.m_objStartMent;
+        var half = bubble.Rect!.SizeDelta / 2f;
+        var centre = bubble.Position;
+        var pill = top.m_textLevel.Node.Parent!;
+        var pillBottom = pill.Position.Y - pill.Rect!.SizeDelta.Y / 2f;
+        var gemBottom = top.m_transGem.Position.Y - top.m_transGem.Rect!.SizeDelta.Y / 2f;
+        Assert.True(centre.Y + half.Y <= Math.Min(pillBottom, gemBottom), $"bubble top {centre.Y + half.Y} above the counters ({pillBottom}, {gemBottom})");
+        Assert.InRange(centre.X - half.X, -360f, 360f);
+        Assert.InRange(centre.X + half.X, -360f, 360f);
+        // The tail, at the picture's lower left, points at the rabbit's head from its right.
+        var rabbit = game.m_uiTop!.m_truck.m_arrayParts[(int)TRUCK_POSI_DATA.RABBIT].Position;
+        Assert.True(centre.X - half.X > rabbit.X, "the bubble should start right of the rabbit");
+    }
 }
