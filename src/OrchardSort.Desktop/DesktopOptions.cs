@@ -30,6 +30,9 @@ public sealed class DesktopOptions
     /// <summary>Development only, left out of the usage text: an effect to play shortly after start-up.</summary>
     public string? PlaySound { get; private set; }
 
+    /// <summary>Development only, left out of the usage text: open the gallery of engine pieces instead of the game.</summary>
+    public bool Gallery { get; private set; }
+
     /// <summary>Parses the arguments, or returns the reason they are wrong.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -49,6 +52,7 @@ public sealed class DesktopOptions
                 {
                     case "--help" or "-h": o.Help = true; break;
                     case "--fullscreen": o.Fullscreen = true; break;
+                    case "--gallery": o.Gallery = true; break;
                     case "--data-dir":
                         var dir = Next();
                         if (dir.Length == 0 || dir.IndexOfAny(Path.GetInvalidPathChars()) >= 0)

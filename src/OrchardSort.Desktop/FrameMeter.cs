@@ -16,6 +16,7 @@ internal sealed class FrameMeter
     private long _lastFrameStart;
     private long _allocStart;
     private long _allocEnd;
+    private long _allocHalf;
     private long _maxDrawCalls;
     private long _sumDrawCalls;
     private int _seen;
@@ -75,6 +76,7 @@ internal sealed class FrameMeter
             _sumDrawCalls += drawCalls;
         }
         _seen++;
+        if (Index == _frames / 2) _allocHalf = GC.GetAllocatedBytesForCurrentThread();
         if (Done) _allocEnd = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -94,7 +96,7 @@ internal sealed class FrameMeter
         var bytes = (double)(_allocEnd - _allocStart) / _frames;
         return $"measure: {_frames} frames after {_warmup} warm-up; {1000.0 * _frames / total:F1} frames per second " +
                $"(frame interval median {im:F2} ms, max {ix:F2} ms); update median {um:F3} ms, max {ux:F3} ms; " +
-               $"draw median {dm:F3} ms, max {dx:F3} ms; allocated {bytes:F1} bytes/frame on the frame thread (game update {(double)_allocUpdate / _frames:F1}, draw {(double)_allocDraw / _frames:F1}); gen0 collections {GC.CollectionCount(0) - _gen0Start}; " +
+               $"draw median {dm:F3} ms, max {dx:F3} ms; allocated {bytes:F1} bytes/frame on the frame thread (game update {(double)_allocUpdate / _frames:F1}, draw {(double)_allocDraw / _frames:F1}; second half alone {(double)(_allocEnd - _allocHalf) / (_frames - _frames / 2):F1}); gen0 collections {GC.CollectionCount(0) - _gen0Start}; " +
                $"draw calls avg {(double)_sumDrawCalls / _frames:F1}, max {_maxDrawCalls}";
     }
 }

@@ -94,7 +94,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         _loop = new EngineLoop();
         SceneManager.ReleaseUnusedResources = Resources.ReleaseUnused;
         Screen.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
-        GameEntry.Boot();
+        GameEntry.Boot(_options.Gallery);
         DesktopServices.Install(_dataDir);
         DesktopServices.PlaySoundSoon(_options.PlaySound);
         _lastTick = _clock.Elapsed.TotalSeconds;

@@ -3,22 +3,31 @@ using OrchardSort.Engine;
 namespace OrchardSort;
 
 /// <summary>
-/// Where a host hands the engine to the game: scenes are registered and the first one is asked for.
-/// Until the start-up scene exists, the window opens on the game scene.
+/// Where a host hands the engine to the game: scenes are registered and the first one is asked for. The game
+/// opens on the start-up scene; the gallery of engine pieces stays reachable for checking a window by eye.
 /// </summary>
 public static class GameEntry
 {
-    public const string FirstScene = SceneGame.Name;
+    public const string FirstScene = SceneInit.Name;
 
     /// <summary>A development run may open on another registered scene (the gallery, for the window checks).</summary>
     public const string FirstSceneVariable = "ORCHARDSORT_FIRST_SCENE";
 
-    public static void Boot()
+    public static void Boot() => Boot(gallery: false);
+
+    public static void Boot(bool gallery)
     {
         UIShell.Register();
         SceneManager.Register(SceneGallery.Name, SceneGallery.Build);
+        SceneInitTemplate.Register();
+        SceneTermTemplate.Register();
+        SceneLobbyTemplate.Register();
         SceneGame.Register();
+        // Every button plays the button sound (and its burst) before its own handler runs.
+        Button.AnyClick = static _ => ShellHooks.ButtonSound();
         var wanted = Environment.GetEnvironmentVariable(FirstSceneVariable);
-        SceneManager.LoadSceneAsync(!string.IsNullOrEmpty(wanted) && SceneManager.IsRegistered(wanted) ? wanted : FirstScene);
+        var first = gallery ? SceneGallery.Name
+            : !string.IsNullOrEmpty(wanted) && SceneManager.IsRegistered(wanted) ? wanted : FirstScene;
+        SceneManager.LoadSceneAsync(first);
     }
 }

@@ -11,7 +11,9 @@ import sys
 import time
 
 from fontTools import subset
-from fontTools.ttLib import TTFont
+from fontTools.pens.cu2quPen import Cu2QuPen
+from fontTools.pens.ttGlyphPen import TTGlyphPen
+from fontTools.ttLib import TTFont, newTable
 from fontTools.ttLib.tables._g_l_y_f import Glyph, GlyphComponent
 
 ROOT = pathlib.Path(__file__).resolve().parents[2]
@@ -24,9 +26,9 @@ DOCS = pathlib.Path("/usr/share/doc")
 FONTS = {
     "OrchardRounded-Bold.ttf": ("truetype/comfortaa/Comfortaa-Bold.ttf", 0, "Orchard Rounded",
                                 "fonts-comfortaa/OFL.txt.gz", "OrchardRounded-OFL.txt"),
-    "OrchardHangul-Bold.ttf": ("truetype/nanum/NanumSquareRoundB.ttf", 0, "Orchard Hangul",
+    "OrchardHangul-Bold.ttf": ("truetype/nanum/NanumSquareRoundEB.ttf", 0, "Orchard Hangul",
                                "fonts-nanum/copyright", "OrchardHangul-OFL.txt"),
-    "NotoSansCJKsc-Bold-Subset.otf": ("opentype/noto/NotoSansCJK-Bold.ttc", 2, None,
+    "NotoSansCJKsc-Bold-Subset.ttf": ("opentype/noto/NotoSansCJK-Bold.ttc", 2, None,
                                       "fonts-noto-cjk/copyright", "NotoSansCJK-OFL.txt"),
     "NotoSansArabic-Bold-Subset.ttf": ("truetype/noto/NotoSansArabic-Bold.ttf", 0, None,
                                        "fonts-noto-core/copyright", "Noto-OFL.txt"),
@@ -38,16 +40,19 @@ FONTS = {
 
 # Each glyph is drawn from the first file in the chain that has it.
 CHAINS = {
-    "GodoB": ["OrchardRounded-Bold.ttf", "OrchardHangul-Bold.ttf", "NotoSansCJKsc-Bold-Subset.otf",
+    "GodoB": ["OrchardRounded-Bold.ttf", "OrchardHangul-Bold.ttf", "NotoSansCJKsc-Bold-Subset.ttf",
               "NotoSansArabic-Bold-Subset.ttf", "NotoSansThai-Bold-Subset.ttf"],
     "Pridi-Regular": ["NotoSansThai-Regular-Subset.ttf", "OrchardRounded-Bold.ttf", "OrchardHangul-Bold.ttf",
-                      "NotoSansCJKsc-Bold-Subset.otf", "NotoSansArabic-Bold-Subset.ttf"],
+                      "NotoSansCJKsc-Bold-Subset.ttf", "NotoSansArabic-Bold-Subset.ttf"],
 }
 
 # The Hangul face also carries kana, kanji and wide punctuation in its own weight; those come from the CJK face
 # so a Japanese or Chinese line keeps one look.
 HANGUL = set(range(0x1100, 0x1200)) | set(range(0x3130, 0x3190)) | set(range(0xAC00, 0xD7A4))
 ONLY = {"OrchardHangul-Bold.ttf": HANGUL}
+
+# Vertical metrics every file shares, per em.
+ASCENT, DESCENT = 0.92, 0.26
 
 # Names, numbers and the odd symbol come from code, not from the table.
 EXTRA = set(range(0x20, 0x7F)) | {0xA0, 0xAB, 0xBB, 0xB7, 0xD7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D,
@@ -165,6 +170,49 @@ def add_thai_forms(font):
                 table.cmap[cp] = target
 
 
+def to_truetype(font):
+    """Redraws cubic CFF outlines as quadratic TrueType ones: every rasteriser reads glyf, not all read CFF."""
+    order = font.getGlyphOrder()
+    glyph_set = font.getGlyphSet()
+    glyf = newTable("glyf")
+    glyf.glyphOrder = order
+    glyf.glyphs = {}
+    for name in order:
+        pen = TTGlyphPen(glyph_set)
+        glyph_set[name].draw(Cu2QuPen(pen, max_err=1.0, reverse_direction=True))
+        glyf.glyphs[name] = pen.glyph()
+    font["glyf"] = glyf
+    font["loca"] = newTable("loca")
+    for tag in ("CFF ", "VORG"):
+        if tag in font:
+            del font[tag]
+    maxp = newTable("maxp")
+    maxp.tableVersion = 0x00010000
+    for field in ("maxZones", "maxTwilightPoints", "maxStorage", "maxFunctionDefs", "maxInstructionDefs",
+                  "maxStackElements", "maxSizeOfInstructions", "maxComponentElements"):
+        setattr(maxp, field, 0)
+    maxp.maxZones = 1
+    font["maxp"] = maxp
+    post = font["post"]
+    post.formatType, post.extraNames, post.mapping = 3.0, [], {}
+    font["head"].glyphDataFormat = 0
+    font.sfntVersion = "\0\1\0\0"
+
+
+def share_vertical_metrics(font):
+    """The renderer scales each font so that ascent minus descent fills the requested size. Giving every file the
+    same ascent and descent per em makes a Korean, Thai or Arabic glyph as large as a Latin one beside it and puts
+    them all on one baseline."""
+    em = font["head"].unitsPerEm
+    ascent, descent = round(ASCENT * em), -round(DESCENT * em)
+    hhea = font["hhea"]
+    hhea.ascent, hhea.descent, hhea.lineGap = ascent, descent, 0
+    os2 = font["OS/2"]
+    os2.sTypoAscender, os2.sTypoDescender, os2.sTypoLineGap = ascent, descent, 0
+    os2.usWinAscent = max(ascent, font["head"].yMax)
+    os2.usWinDescent = max(-descent, -font["head"].yMin)
+
+
 def rename(font, family):
     style = "Regular" if "Regular" in font["name"].getDebugName(2) else "Bold"
     ps = family.replace(" ", "") + "-" + style
@@ -178,7 +226,7 @@ def rename(font, family):
 
 def build_one(out_name, codepoints):
     source, index, family, _, _ = FONTS[out_name]
-    font = TTFont(SYSTEM / source, fontNumber=index, recalcBBoxes=True)
+    font = TTFont(SYSTEM / source, fontNumber=index, recalcBBoxes=True, recalcTimestamp=False)
     if "Thai" in out_name:
         add_thai_forms(font)
     options = subset.Options()
@@ -191,6 +239,9 @@ def build_one(out_name, codepoints):
     subsetter = subset.Subsetter(options)
     subsetter.populate(unicodes=codepoints)
     subsetter.subset(font)
+    if "CFF " in font:
+        to_truetype(font)
+    share_vertical_metrics(font)
     if family:
         rename(font, family)
     font.save(OUT / out_name)

@@ -36,31 +36,13 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
             SoundEffect effect;
             if (file.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))
             {
-                using var reader = new VorbisReader(file);
-                var channels = reader.Channels;
-                var total = (int)Math.Min(reader.TotalSamples, int.MaxValue / 4) * channels;
-                var floats = new float[total];
-                var read = 0;
-                while (read < total)
-                {
-                    var n = reader.ReadSamples(floats, read, total - read);
-                    if (n <= 0) break;
-                    read += n;
-                }
-                var pcm = new byte[read * 2];
-                for (var i = 0; i < read; i++)
-                {
-                    var s = (short)Math.Clamp(floats[i] * 32767f, -32768f, 32767f);
-                    pcm[2 * i] = (byte)s;
-                    pcm[2 * i + 1] = (byte)(s >> 8);
-                }
-                effect = new SoundEffect(pcm, reader.SampleRate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+                // Music takes about half a second per track to decode: that happens off the frame thread, so
+                // start-up does not wait for it. The length is in the file's header.
+                float length;
+                using (var header = new VorbisReader(file)) length = (float)header.TotalTime.TotalSeconds;
+                return new AudioClip(name, length, new DecodingOgg(name, file));
             }
-            else
-            {
-                using var fs = File.OpenRead(file);
-                effect = SoundEffect.FromStream(fs);
-            }
+            using (var fs = File.OpenRead(file)) effect = SoundEffect.FromStream(fs);
             return new AudioClip(name, (float)effect.Duration.TotalSeconds, effect);
         }
         catch (Exception e)
@@ -71,6 +53,13 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
     }
 
     public IVoice CreateVoice() => new Voice();
+
+    private static SoundEffect? EffectOf(object? handle) => handle switch
+    {
+        SoundEffect effect => effect,
+        DecodingOgg ogg => ogg.Effect,
+        _ => null,
+    };
 
     private sealed class Voice : IVoice
     {
@@ -118,7 +107,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
 
         public void Play()
         {
-            if (_clip?.Handle is not SoundEffect effect) return;
+            if (EffectOf(_clip?.Handle) is not { } effect) return;
             if (_instance == null || _instance.IsDisposed)
             {
                 _instance = effect.CreateInstance();

@@ -244,8 +244,9 @@ internal sealed class Renderer
         var (sx, sy, rot) = Decompose(m);
         var px = txt.EffectiveSize * Screen.PixelsPerUnit * sy;
         if (px < 2f) return;
-        // Whole pixel sizes keep the glyph cache small while sizes animate; the remainder is a scale.
-        var quant = MathF.Max(4f, MathF.Round(px));
+        // Glyphs are rasterised at the text's own size on this window; a node's animated scale (a popping
+        // bubble) is applied when drawing, so an animation never rasterises new sizes frame after frame.
+        var quant = MathF.Max(4f, MathF.Round(txt.EffectiveSize * Screen.PixelsPerUnit));
         var font = system.GetFont(quant);
         var k = px / quant;
         var lineH = font.LineHeight * k * txt.lineSpacing / (Screen.PixelsPerUnit * sy);

@@ -9,6 +9,11 @@ namespace OrchardSort.Engine;
 /// </summary>
 public static class TextShaping
 {
+    /// <summary>
+    /// The display form of a line. Wrap text into lines first and shape each line: reordering runs across a
+    /// line break would move words onto the wrong line. Line breaks inside the text are honoured. The result is for
+    /// drawing only: shaping it again would turn a right-to-left line back around.
+    /// </summary>
     public static string ToVisual(string logicalLine)
     {
         if (string.IsNullOrEmpty(logicalLine)) return logicalLine;
@@ -21,9 +26,25 @@ public static class TextShaping
         }
         if (!hasRtl && !hasThai) return logicalLine;
 
-        var text = logicalLine;
-        if (hasThai) text = ThaiMarks.Position(text);
-        if (hasRtl) text = BidiReorder.ToDisplayOrder(ArabicJoining.Join(text));
-        return text;
+        var text = hasThai ? ThaiMarks.Position(logicalLine) : logicalLine;
+        if (!hasRtl) return text;
+
+        // Texts joined with a line break ("{0}\n{1}") still arrive as one string; each line keeps its own order.
+        if (text.Contains('\n'))
+        {
+            var lines = text.Split('\n');
+            for (int i = 0; i < lines.Length; i++) lines[i] = ToDisplay(lines[i]);
+            return string.Join('\n', lines);
+        }
+        return ToDisplay(text);
+    }
+
+    private static string ToDisplay(string line)
+    {
+        foreach (char c in line)
+        {
+            if (BidiReorder.IsRightToLeft(c)) return BidiReorder.ToDisplayOrder(ArabicJoining.Join(line));
+        }
+        return line;
     }
 }

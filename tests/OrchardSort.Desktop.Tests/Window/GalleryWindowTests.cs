@@ -13,7 +13,7 @@ public class GalleryWindowTests
     public void RealPointerClicksReachTheButtonHeldOrQuick()
     {
         var data = TempDir();
-        using var game = new GameProcess(data, "--size", "540x960");
+        using var game = new GameProcess(data, "--gallery", "--size", "540x960");
         game.WaitForLine("First frame drawn");
         var win = game.WindowId();
         // The gallery button sits at canvas (0, -330): 0.75 pixels per unit in a 540×960 window.
@@ -42,7 +42,7 @@ public class GalleryWindowTests
     {
         var data = TempDir();
         var shot = Path.Combine(data, "shot.png");
-        using var game = new GameProcess(data, "--screenshot", shot, "--frames", "10");
+        using var game = new GameProcess(data, "--gallery", "--screenshot", shot, "--frames", "10");
         Assert.Equal(0, game.WaitForExit(60));
         Assert.True(PngStats.DistinctColours(shot) > 50, "the screenshot looks blank");
     }

@@ -16,6 +16,21 @@ public class TextShapingTests
     }
 
     [Fact]
+    public void TextThatNeedsNoWorkAllocatesNothing()
+    {
+        const string latin = "Clear all 20 levels in a block for bonus gems!";
+        const string thai = "ผ่านครบ 20 ด่านในชุดเดียว";
+        TextShaping.ToVisual(latin);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            TextShaping.ToVisual(latin);
+            TextShaping.ToVisual(thai);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void EmptyAndNullPassThrough()
     {
         Assert.Same(string.Empty, TextShaping.ToVisual(string.Empty));
@@ -51,6 +66,14 @@ public class TextShapingTests
     public void MixedRunsKeepTheirOwnDirection(string logical, string visual)
     {
         Assert.Equal(Codepoints(visual), Codepoints(TextShaping.ToVisual(logical)));
+    }
+
+    [Fact]
+    public void EachLineOfAJoinedTextKeepsItsOwnOrder()
+    {
+        // "{0}\n{1}" joins two messages; the second must not swap places with the first.
+        Assert.Equal(Codepoints("\uFEFB\n12 \uFEFB"), Codepoints(TextShaping.ToVisual("لا\nلا 12")));
+        Assert.Equal(Codepoints("Save?\n\uFEFB"), Codepoints(TextShaping.ToVisual("Save?\nلا")));
     }
 
     [Theory]

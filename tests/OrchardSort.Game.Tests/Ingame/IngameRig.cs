@@ -84,7 +84,8 @@ internal sealed class IngameRig : IDisposable
     public void Dispose()
     {
         Log.Sink = m_oldSink;
-        ShellHooks.Restore();
+        ShellHooks.Translate = ShellHooks.MissingKey;
+        ShellHooks.ChangeFont = static _ => { };
         try
         {
             Directory.Delete(DataDir, true);

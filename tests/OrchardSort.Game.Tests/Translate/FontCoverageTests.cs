@@ -8,14 +8,14 @@ public class FontCoverageTests
     private static readonly Dictionary<string, string[]> Chains =
         JsonSerializer.Deserialize<Dictionary<string, string[]>>(File.ReadAllText(TranslationTable.AssetPath("fonts", "fonts.json")))!;
 
-    private static readonly Dictionary<string, FontCmap> Cmaps = Chains.Values.SelectMany(f => f).Distinct()
-        .ToDictionary(f => f, f => FontCmap.Load(TranslationTable.AssetPath("fonts", f)));
+    private static readonly Dictionary<string, FontFile> Files = Chains.Values.SelectMany(f => f).Distinct()
+        .ToDictionary(f => f, f => FontFile.Load(TranslationTable.AssetPath("fonts", f)));
 
     [Fact]
     public void BothLogicalFontsExistWithTheirFilesAndLicences()
     {
         Assert.Equal(new[] { "GodoB", "Pridi-Regular" }, Chains.Keys.Order(StringComparer.Ordinal));
-        Assert.All(Cmaps, pair => Assert.True(pair.Value.Count > 50, $"{pair.Key} maps only {pair.Value.Count} characters"));
+        Assert.All(Files, pair => Assert.True(pair.Value.Count > 50, $"{pair.Key} maps only {pair.Value.Count} characters"));
         Assert.NotEmpty(Directory.GetFiles(TranslationTable.AssetPath("fonts", "licenses"), "*OFL*"));
     }
 
@@ -39,6 +39,17 @@ public class FontCoverageTests
         Assert.Empty(missing.Select(m => $"U+{m.Key:X4} '{(char)m.Key}' in {m.Value}"));
     }
 
+    [Fact]
+    public void EveryArabicLetterOfTheTableReachesTheRendererJoined()
+    {
+        // A letter left in its plain form would be drawn unconnected; the shaper must know every letter we use.
+        var unjoined = TranslationTable.Rows
+            .Select(r => r.GetValueOrDefault("AR") ?? "")
+            .SelectMany(text => TextShaping.ToVisual(text).Where(c => c >= '\u0621' && c <= '\u064A').Select(c => $"{c} in {text}"))
+            .ToList();
+        Assert.Empty(unjoined);
+    }
+
     [Theory]
     [InlineData("GodoB")]
     [InlineData("Pridi-Regular")]
@@ -47,6 +58,15 @@ public class FontCoverageTests
         var needed = Enumerable.Range(0x20, 0x5F).Select(i => (char)i).Append('\u00A0');
         var undrawn = needed.Where(c => !Draws(logicalFont, c)).ToList();
         Assert.Empty(undrawn);
+    }
+
+    [Fact]
+    public void EveryFileSpansTheSameHeightSoScriptsMatchInSize()
+    {
+        // Each font is scaled by its own ascent minus descent; a file that differs would draw its script larger
+        // or smaller than the Latin text beside it.
+        var extents = Files.ToDictionary(f => f.Key, f => Math.Round(f.Value.ExtentPerEm, 3));
+        Assert.Single(extents.Values.Distinct());
     }
 
     [Fact]
@@ -59,5 +79,5 @@ public class FontCoverageTests
         Assert.True(Draws("GodoB", '과'));
     }
 
-    private static bool Draws(string logicalFont, char c) => Chains[logicalFont].Any(f => Cmaps[f].Has(c));
+    private static bool Draws(string logicalFont, char c) => Chains[logicalFont].Any(f => Files[f].Has(c));
 }

@@ -18,7 +18,7 @@ public class TranslationTableTests
         242, 243, 244, 245, 246, 247, 248, 1013, 1014, 1015, 1016, 1017, 1024,
     };
 
-    private static readonly string[] NamedKeys = { "Normal23", "Normal69", "Normal410", "진동" };
+    private static readonly string[] NamedKeys = { "Normal23", "Normal69", "Normal410", "진동", "share_copied" };
 
     [Fact]
     public void EveryKeyHasTextInAllSixteenLanguages()
@@ -50,6 +50,19 @@ public class TranslationTableTests
         var wanted = NumberedKeys.Select(n => "normal" + n).Concat(NamedKeys).Concat(tableKeys);
         var absent = wanted.Where(k => !keys.Contains(k)).ToList();
         Assert.Empty(absent);
+    }
+
+    [Fact]
+    public void TableNamesAreTranslatedFromTheEnglishTheTablesAskFor()
+    {
+        // When a table's English name changes, the other fifteen languages still say the old thing.
+        var english = TranslationTable.Rows.ToDictionary(TranslationTable.KeyOf, r => r.GetValueOrDefault("EN"));
+        var stale = File.ReadLines(TranslationTable.AssetPath("Table", "table_keys.tsv"))
+            .Skip(1).Where(l => l.Length > 0).Select(l => l.Split('\t'))
+            .Where(cells => english.GetValueOrDefault(cells[0]) != cells[1])
+            .Select(cells => $"{cells[0]}: table says \"{cells[1]}\", translations are of \"{english.GetValueOrDefault(cells[0])}\"")
+            .ToList();
+        Assert.Empty(stale);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class GameSettings
 
     public float InterstitialSeconds { get; set; } = 5f;
     public float RewardedSeconds { get; set; } = 15f;
-    public List<string> PromoPictures { get; set; } = new() { "house_ads/promo_01", "house_ads/promo_02", "house_ads/promo_03" };
+    public List<string> PromoPictures { get; set; } = new() { "promo/promo_01", "promo/promo_02", "promo/promo_03" };
 
     /// <summary>Ad unit identifiers; an empty list keeps the ones of the AdsSetting resource.</summary>
     public List<string> BannerIds { get; set; } = new();

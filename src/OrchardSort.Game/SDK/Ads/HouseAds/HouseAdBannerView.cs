@@ -47,7 +47,8 @@ public sealed class HouseAdBannerView : Component
 
         var picture = new Node("Picture", strip);
         var pictureRect = picture.AddRect();
-        pictureRect.SizeDelta = new Vector2(Height * 3f, Height - 12f);
+        pictureRect.Stretch();
+        pictureRect.SizeDelta = new Vector2(-8f, -8f);
         var img = picture.AddComponent<Image>();
         img.preserveAspect = true;
         img.raycastTarget = false;
@@ -61,12 +62,16 @@ public sealed class HouseAdBannerView : Component
     public void Show(HouseAd ad)
     {
         m_ad = ad;
-        m_imgPicture.sprite = Resources.HasSprite(ad.Picture) ? Resources.LoadSprite(ad.Picture) : Resources.LoadSprite("ball/Ball_03");
+        // The strip has its own wide picture; the full-screen promotions are drawn for the other slots.
+        m_imgPicture.sprite = Resources.HasSprite(BannerPicture) ? Resources.LoadSprite(BannerPicture)
+            : Resources.HasSprite(ad.Picture) ? Resources.LoadSprite(ad.Picture) : Resources.LoadSprite("ball/Ball_03");
         Node.SetActive(true);
         if (m_impressed) return;
         m_impressed = true;
         ad.OnAdImpressionRecorded?.Invoke();
     }
+
+    private const string BannerPicture = "promo/banner";
 
     public void Hide() => Node.SetActive(false);
 

@@ -17,7 +17,7 @@ public sealed class HouseAdNetwork
         m_wait = wait;
         DelaySeconds = delaySeconds;
         FailEvery = failEvery;
-        m_pictures = pictures.Count > 0 ? pictures : new List<string> { "house_ads/promo_01" };
+        m_pictures = pictures.Count > 0 ? pictures : new List<string> { "promo/promo_01" };
     }
 
     public float DelaySeconds { get; }

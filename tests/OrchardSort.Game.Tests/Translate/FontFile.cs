@@ -3,24 +3,23 @@ using System.Buffers.Binary;
 namespace OrchardSort.Tests.Translate;
 
 /// <summary>
-/// The characters a TrueType or OpenType file maps to glyphs, read straight from its cmap table (formats 4 and 12,
-/// the Unicode subtables), so coverage can be checked without a font library.
+/// What a test needs to know of a TrueType file, read straight from its tables so no font library is involved: the
+/// characters its cmap maps to glyphs (formats 4 and 12, the Unicode subtables) and its vertical extent.
 /// </summary>
-public sealed class FontCmap
+public sealed class FontFile
 {
     private readonly HashSet<int> _codepoints = new();
 
-    private FontCmap(byte[] data)
+    private FontFile(byte[] data)
     {
         var font = data.AsSpan();
-        int tables = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
-        int cmap = -1;
-        for (int i = 0; i < tables; i++)
-        {
-            var record = font.Slice(12 + 16 * i, 16);
-            if (record[..4].SequenceEqual("cmap"u8)) cmap = (int)BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
-        }
+        int cmap = TableOffset(font, "cmap"u8);
         if (cmap < 0) throw new InvalidDataException("font has no cmap table");
+        int head = TableOffset(font, "head"u8), hhea = TableOffset(font, "hhea"u8);
+        int unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(font[(head + 18)..]);
+        int ascent = BinaryPrimitives.ReadInt16BigEndian(font[(hhea + 4)..]);
+        int descent = BinaryPrimitives.ReadInt16BigEndian(font[(hhea + 6)..]);
+        ExtentPerEm = (ascent - descent) / (double)unitsPerEm;
 
         int subtables = BinaryPrimitives.ReadUInt16BigEndian(font[(cmap + 2)..]);
         for (int i = 0; i < subtables; i++)
@@ -39,11 +38,25 @@ public sealed class FontCmap
         }
     }
 
-    public static FontCmap Load(string path) => new(File.ReadAllBytes(path));
+    public static FontFile Load(string path) => new(File.ReadAllBytes(path));
 
     public int Count => _codepoints.Count;
 
+    /// <summary>Ascent minus descent in ems: the renderer scales a font so that this spans the requested size.</summary>
+    public double ExtentPerEm { get; }
+
     public bool Has(int codepoint) => _codepoints.Contains(codepoint);
+
+    private static int TableOffset(ReadOnlySpan<byte> font, ReadOnlySpan<byte> tag)
+    {
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
+        for (int i = 0; i < tables; i++)
+        {
+            var record = font.Slice(12 + 16 * i, 16);
+            if (record[..4].SequenceEqual(tag)) return (int)BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
+        }
+        return -1;
+    }
 
     private void ReadFormat4(ReadOnlySpan<byte> table)
     {

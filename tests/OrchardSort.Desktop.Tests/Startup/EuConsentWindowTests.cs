@@ -1,0 +1,68 @@
+using System.Text.Json;
+using OrchardSort.Desktop.Tests.Window;
+
+namespace OrchardSort.Desktop.Tests.Startup;
+
+public class EuConsentWindowTests
+{
+    // The consent panel's canvas points in a 540×960 window: 0.75 pixels per unit, the canvas centred.
+    private static (int X, int Y) Window(float canvasX, float canvasY) => ((int)(270 + canvasX * 0.75f), (int)(480 - canvasY * 0.75f));
+
+    [Fact]
+    public void A_first_start_in_France_asks_for_consent_then_plays_and_keeps_the_consent_and_the_store()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "os-startup-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+
+        using (var game = new GameProcess("SceneInit", data, ["--country", "FR", "--size", "540x960"]))
+        {
+            game.WaitForLine("Start-up: consent due");
+            var win = game.WindowId();
+            Thread.Sleep(300);
+
+            // OK without the tick only asks about withdrawing; it must not let the player in.
+            var (okX, okY) = Window(0f, -370f);
+            game.Click(win, okX, okY, holdMs: 80);
+            Thread.Sleep(400);
+            Assert.Equal(0, game.CountLines("TermEU stored"));
+            var (yesX, yesY) = Window(-135f, -150f);
+            // "Yes, withdraw" brings the terms back.
+            game.Click(win, yesX, yesY, holdMs: 80);
+            Thread.Sleep(300);
+
+            var (tickX, tickY) = Window(-244f, -260f);
+            game.Click(win, tickX, tickY, holdMs: 80);
+            Thread.Sleep(200);
+            game.Click(win, okX, okY, holdMs: 80);
+            game.WaitForLine("TermEU stored", 10);
+            game.WaitForLine("Game scene up", 10);
+            Assert.Equal(0, game.CountLines("UIPopupExit"));
+
+            Assert.Equal(0, game.Close());
+        }
+
+        using (var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json"))))
+        {
+            var root = prefs.RootElement;
+            Assert.Equal("1", Value(root, "TermEU"));
+            Assert.True(int.Parse(Value(root, "saveGeneration")) >= 1, "the store was not saved on close");
+        }
+        var files = Directory.GetFiles(Path.Combine(data, "data"), "*.data");
+        Assert.Contains(files, f => Path.GetFileName(f) == "ingame.data");
+        Assert.All(files, f => Assert.True(new FileInfo(f).Length > 0, $"{f} is empty"));
+
+        // The next start finds the stored consent and goes straight to the game.
+        using (var again = new GameProcess("SceneInit", data, ["--country", "FR", "--size", "540x960", "--frames", "240"]))
+        {
+            Assert.Equal(0, again.WaitForExit(60));
+            again.WaitForLine("Game scene up");
+            Assert.Equal(0, again.CountLines("consent due"));
+        }
+    }
+
+    private static string Value(JsonElement root, string key)
+    {
+        Assert.True(root.TryGetProperty(key, out var v), $"{key} not stored");
+        return v.ValueKind == JsonValueKind.String ? v.GetString()! : v.GetRawText();
+    }
+}
