@@ -190,4 +190,18 @@ public class LayoutTests
         Assert.Equal(place.Y, game.m_transRootBottle.LocalPosition.Y, 3);
         Assert.Equal(scale, game.m_transRootBottle.LocalScale.X, 3);
     }
+
+    [Fact]
+    public void FramesOfABoardAtRest_AllocateNothing()
+    {
+        using var rig = new IngameRig();
+        var game = rig.Start(253);
+        var top = game.m_uiTop!;
+        Assert.True(rig.Host.StepUntil(() => !top.IsTruckMoving, 8f), "the truck never stopped");
+        rig.Steps(0.5f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.StepFrames(60);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
