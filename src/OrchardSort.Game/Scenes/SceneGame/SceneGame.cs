@@ -61,10 +61,14 @@ public sealed class SceneGame : SceneBase
         Save.LoadData();
         Data.LoadData();
         Controller.Init();
-        SoundManager.Instance.Init();
+        var setting = Data.Setting.settingData.saveData;
+        var sound = SoundManager.Instance;
+        sound.Init();
+        sound.MuteBGM(!setting.EnableBGM);
+        sound.SetMuteSFX(!setting.EnableSFX);
         var translate = TranslateManager.Instance;
         translate.Init();
-        translate.SetLanguageData(Save.Setting.saveSetting.language);
+        translate.SetLanguageData(setting.language);
         ShellHooks.Translate = translate.GetTranslateText;
         ShellHooks.ChangeFont = translate.ChangeFont;
     }
