@@ -126,8 +126,6 @@ public partial class GameManager : Component
         m_bannerInset = inset;
         m_uiBottom?.SetBottomInset(inset);
         SetMapSize(true);
-        // The first level's hand points at a box, which has just moved.
-        if (IsArrived) SetTutorailHandPosi();
     }
 
     public static bool IsAnyPopupOpen => UIManager.HasInstance && UIManager.Instance.OpenPopups.Count > 0;
