@@ -43,8 +43,6 @@ public sealed class UIIngameStuck : Component
     {
         if (IsShown || !gameManager.IsStuck) return;
         SetTexts();
-        // It stands over the item bar, which stands above an ad banner when one shows.
-        Node.Rect!.AnchoredPosition = new Vector2(0f, ConstData.bottomUIHeight + 110f + (m_uiBottom?.m_bottomInset ?? 0f));
         m_objPanel.SetActive(true);
         StartRoutine(Util.Tween.TweenScale(m_objPanel, new Vector3(0.6f, 0.6f, 1f), Vector3.One, 0.25f, EASING_TYPE.easeOutBack));
     }
