@@ -15,18 +15,7 @@ public partial class GameManager
 
     public static float GetBottleHeightFor(int capacity) => (capacity * ConstData.ballGap + 1.45f - 0.45f) * 100f;
 
-    /// <summary>Canvas units along the bottom that the ad banner covers; the item bar and the board stay above it.</summary>
-    public float m_bannerInset;
-
-    public static float BannerInset => AdManager.Instance.BannerHeight;
-
-    public Vector3 GetMapPosition()
-    {
-        // The banner counts as one more inset at the bottom of the safe area.
-        var (min, max) = Screen.SafeArea;
-        min.Y = MathF.Max(min.Y, -Screen.CanvasSize.Y / 2f + m_bannerInset);
-        return GetMapPosition(Screen.CanvasSize, (min, max));
-    }
+    public Vector3 GetMapPosition() => GetMapPosition(Screen.CanvasSize, Screen.SafeArea);
 
     /// <summary>The board root's place: centred between the safe-area insets and a little below the middle.</summary>
     public static Vector3 GetMapPosition(Vector2 screen, (Vector2 Min, Vector2 Max) safe)
@@ -44,22 +33,15 @@ public partial class GameManager
         return new Vector3(x, y, 100f);
     }
 
-    public float GetMapScale()
-    {
-        var safe = Screen.SafeArea;
-        var covered = MathF.Max(0f, m_bannerInset - (safe.Min.Y + Screen.CanvasSize.Y / 2f));
-        return GetMapScale(m_saveGameData.m_listBottleData.Count, Capacity, safe, covered);
-    }
+    public float GetMapScale() => GetMapScale(m_saveGameData.m_listBottleData.Count, Capacity, Screen.SafeArea);
 
-    /// <summary><paramref name="bottomInset"/>: canvas units at the bottom of the safe area that the board must also leave free.</summary>
-    public static float GetMapScale(int n, int capacity, (Vector2 Min, Vector2 Max) safe, float bottomInset = 0f)
+    public static float GetMapScale(int n, int capacity, (Vector2 Min, Vector2 Max) safe)
     {
         var size = safe.Max - safe.Min;
         var ratio = size.Y / size.X;
         var free = ratio > ReferenceAspect
             ? ratio / ReferenceAspect * 1280f - (ConstData.topUIHeight + ConstData.bottomUIHeight)
             : 1280f - ConstData.topUIHeight - ConstData.bottomUIHeight;
-        free -= bottomInset;
         var perRow = n > 4 ? n - n / 2 : n;
         var rows = n > 4 ? 2 : 1;
         var widthScale = 700f / (Math.Max(1, perRow) * ConstData.bottleGapWidth * 100f);

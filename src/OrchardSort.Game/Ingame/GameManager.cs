@@ -63,8 +63,6 @@ public partial class GameManager : Component
         m_isTutorial = Controller.Ingame.IsTutorial();
         m_isNoTouchEffect = false;
         IsArrived = false;
-        m_bannerInset = BannerInset;
-        m_uiBottom?.SetBottomInset(m_bannerInset);
 
         SetMapSize(false);
         CreateBottle();
@@ -95,7 +93,6 @@ public partial class GameManager : Component
 
     protected override void Update()
     {
-        CheckBanner();
         CheckPlayTime();
         CheckNoTouchTime();
         var digit = Input.DigitDown();
@@ -116,16 +113,6 @@ public partial class GameManager : Component
     private void OnScreenChanged()
     {
         if (Node.ActiveInHierarchy) SetMapSize(true);
-    }
-
-    /// <summary>The banner loads late and can be hidden: the bar and the board make room for it when it changes.</summary>
-    private void CheckBanner()
-    {
-        var inset = BannerInset;
-        if (inset == m_bannerInset) return;
-        m_bannerInset = inset;
-        m_uiBottom?.SetBottomInset(inset);
-        SetMapSize(true);
     }
 
     public static bool IsAnyPopupOpen => UIManager.HasInstance && UIManager.Instance.OpenPopups.Count > 0;

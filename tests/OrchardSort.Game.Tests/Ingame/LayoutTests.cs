@@ -150,47 +150,6 @@ public class LayoutTests
         Assert.True(centre.X - half.X > rabbit.X, "the bubble should start right of the rabbit");
     }
 
-    private sealed class BannerAds(float height) : IAdsManager
-    {
-        public float Height = height;
-        public float BannerHeight => Height;
-        public void Init(Action<float, Action> waitForAction, Action onInitComplete, Action onOpenInterstitial, Action onCloseInterstitial,
-            Action onOpenReward, Action onCloseReward, Action onCompleteReward) { }
-        public void ShowBanner(BANNER_TYPE type) { }
-        public void HideBanner(BANNER_TYPE type) { }
-        public void ShowInterstitial(INTERSTITIAL_TYPE type) { }
-        public INTERSTITIAL_STATE GetInterstitialState(INTERSTITIAL_TYPE type) => INTERSTITIAL_STATE.NONE;
-        public void ShowReward(REWARD_AD_TYPE type) { }
-        public REWARD_AD_STATE GetRewardState(REWARD_AD_TYPE type) => REWARD_AD_STATE.NONE;
-    }
-
-    [Fact]
-    public void ABannerAtTheBottom_LiftsTheItemBarAboveIt_AndTheBoardMakesRoom()
-    {
-        using var rig = new IngameRig();
-        var game = rig.Start(33);
-        rig.Steps(0.5f);
-        var bar = game.m_uiBottom!;
-        Assert.Equal(0f, bar.Node.Rect!.AnchoredPosition.Y, 3);
-        var place = game.m_transRootBottle.LocalPosition;
-        var scale = game.m_transRootBottle.LocalScale.X;
-
-        var ads = new BannerAds(112f);
-        AdManager.Instance.m_adsManager = ads;
-        rig.Steps(0.7f);
-        Assert.Equal(112f, bar.Node.Rect.AnchoredPosition.Y, 3);
-        var undo = bar.m_btnUndo.Node;
-        Assert.True(undo.Position.Y - undo.Rect!.SizeDelta.Y / 2f > -640f + 112f, "the undo button is under the banner");
-        Assert.True(game.m_transRootBottle.LocalPosition.Y > place.Y, "the board did not move up");
-        Assert.True(game.m_transRootBottle.LocalScale.X < scale, "the board did not shrink into the smaller room");
-
-        ads.Height = 0f;
-        rig.Steps(0.7f);
-        Assert.Equal(0f, bar.Node.Rect.AnchoredPosition.Y, 3);
-        Assert.Equal(place.Y, game.m_transRootBottle.LocalPosition.Y, 3);
-        Assert.Equal(scale, game.m_transRootBottle.LocalScale.X, 3);
-    }
-
     [Fact]
     public void FramesOfABoardAtRest_AllocateNothing()
     {

@@ -55,7 +55,7 @@ public sealed class UIIngameBottom : Component
     {
         m_openTime = Time.realtimeSinceStartup;
         StartRoutine(Util.Tween.TweenFloat(-120f, 0f, 0.35f, false, EASING_TYPE.easeOutBack, null,
-            v => Node.Rect!.AnchoredPosition = new Vector2(0f, v + m_bottomInset)));
+            v => Node.Rect!.AnchoredPosition = new Vector2(0f, v)));
         Controller.Item.m_eventChangeItemCount += m_onItemCount;
         ShellHooks.LanguageChanged += m_onLanguage;
         Controller.Level.m_eventOnChangeCoinBonus += m_onCoinBonus;
@@ -83,16 +83,6 @@ public sealed class UIIngameBottom : Component
         m_btnMission.onClick -= m_onMission;
         m_btnFarm.onClick -= m_onFarm;
         m_btnPause.onClick -= m_onPause;
-    }
-
-    /// <summary>Canvas units the bar stands above the bottom edge, so an ad banner there does not cover it.</summary>
-    public float m_bottomInset;
-
-    public void SetBottomInset(float inset)
-    {
-        var p = Node.Rect!.AnchoredPosition;
-        Node.Rect.AnchoredPosition = new Vector2(p.X, p.Y - m_bottomInset + inset);
-        m_bottomInset = inset;
     }
 
     public void SetButton()
