@@ -12,11 +12,9 @@ public interface IAdsManager
 
     void ShowBanner(BANNER_TYPE type);
 
-    void HideBanner(BANNER_TYPE type);
-
     /// <summary>Canvas units the banner covers along the bottom of the screen while it shows; 0 while it does not.</summary>
     float BannerHeight => 0f;
-
+    void HideBanner(BANNER_TYPE type);
     void ShowInterstitial(INTERSTITIAL_TYPE type);
     INTERSTITIAL_STATE GetInterstitialState(INTERSTITIAL_TYPE type);
     void ShowReward(REWARD_AD_TYPE type);
