@@ -93,9 +93,6 @@ public sealed class AdManager : Component
 
     public void HideBanner(BANNER_TYPE type) => m_adsManager?.HideBanner(type);
 
-    /// <summary>How much of the bottom of the screen the banner covers now, so screens can keep their buttons above it.</summary>
-    public float BannerHeight => m_adsManager?.BannerHeight ?? 0f;
-
     public INTERSTITIAL_STATE GetInsterstitialState(INTERSTITIAL_TYPE type) =>
         m_adsManager?.GetInterstitialState(type) ?? INTERSTITIAL_STATE.NONE;
 

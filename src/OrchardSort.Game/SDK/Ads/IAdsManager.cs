@@ -11,9 +11,6 @@ public interface IAdsManager
         Action onOpenReward, Action onCloseReward, Action onCompleteReward);
 
     void ShowBanner(BANNER_TYPE type);
-
-    /// <summary>Canvas units the banner covers along the bottom of the screen while it shows; 0 while it does not.</summary>
-    float BannerHeight => 0f;
     void HideBanner(BANNER_TYPE type);
     void ShowInterstitial(INTERSTITIAL_TYPE type);
     INTERSTITIAL_STATE GetInterstitialState(INTERSTITIAL_TYPE type);

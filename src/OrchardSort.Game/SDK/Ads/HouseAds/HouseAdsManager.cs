@@ -69,8 +69,6 @@ public sealed class HouseAdsManager : IAdsManager
         if (type == BANNER_TYPE.NORMAL) m_banner?.Show();
     }
 
-    public float BannerHeight => HouseAdBannerView.Current is { IsShowing: true } ? HouseAdBannerView.Height : 0f;
-
     public void HideBanner(BANNER_TYPE type)
     {
         if (type == BANNER_TYPE.NORMAL) m_banner?.Hide();
