@@ -68,7 +68,22 @@ internal sealed class Renderer
         _batch.Draw(_textures.White.Texture, viewRect, Backdrop);
         DrawWorld();
         var canvases = Canvas.Active;
-        for (var i = 0; i < canvases.Count; i++) DrawUi(canvases[i].Node, N.Matrix4x4.Identity, 1f);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (!canvases[i].inBottomBand)
+            {
+                DrawUi(canvases[i].Node, N.Matrix4x4.Identity, 1f);
+                continue;
+            }
+            // The banner's band lies outside the game's view, so it is not clipped to it.
+            _batch.End();
+            _clips.Push(new XRect(0, 0, Screen.width, Screen.height));
+            Begin();
+            DrawUi(canvases[i].Node, N.Matrix4x4.Identity, 1f);
+            _batch.End();
+            _clips.Pop();
+            Begin();
+        }
         _batch.End();
     }
 

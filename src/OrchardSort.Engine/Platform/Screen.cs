@@ -38,6 +38,27 @@ public static class Screen
 
     public static int Version { get; private set; }
 
+    private static float _bandUnits;
+
+    /// <summary>
+    /// A strip along the bottom of the window kept for a banner, outside the game's view, so the banner never
+    /// covers the item bar: the game lays itself out in the window above it. Its height in window pixels.
+    /// </summary>
+    public static float BottomBandPixels { get; private set; }
+
+    /// <summary>
+    /// Keeps a band of the given height (in canvas units of the reference height) below the view, or none for 0.
+    /// The view shrinks to make room and every layout refits.
+    /// </summary>
+    public static void SetBottomBand(float canvasUnits)
+    {
+        canvasUnits = Math.Max(0f, canvasUnits);
+        if (canvasUnits == _bandUnits) return;
+        _bandUnits = canvasUnits;
+        Version = 0; // force the refit below
+        SetSize(width, height);
+    }
+
     public static void SetSize(int w, int h)
     {
         w = Math.Max(1, w);
@@ -45,6 +66,8 @@ public static class Screen
         if (w == width && h == height && Version > 0) return;
         width = w;
         height = h;
+        BottomBandPixels = MathF.Round(h * _bandUnits / (ReferenceHeight + _bandUnits));
+        h = Math.Max(1, h - (int)BottomBandPixels);
         var aspect = (float)w / h;
         float vw = w, vh = h;
         if (aspect > MaxAspect) vw = h * MaxAspect;
@@ -78,5 +101,10 @@ public static class Screen
 
     public static Vector2 ScreenToWorld(Vector2 px) => ScreenToCanvas(px) / UnitsPerWorldUnit + Camera.Position;
 
-    internal static void ResetForTests() => Version = 0;
+    internal static void ResetForTests()
+    {
+        Version = 0;
+        _bandUnits = 0f;
+        BottomBandPixels = 0f;
+    }
 }

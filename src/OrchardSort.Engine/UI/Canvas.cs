@@ -12,6 +12,9 @@ public sealed class Canvas : Component
     private static long _sequence;
 
     public CanvasLayer layer { get; set; }
+
+    /// <summary>Lays this canvas over the window's bottom band instead of the game's view (the banner).</summary>
+    public bool inBottomBand { get; set; }
     public int sortingOrder { get; set; }
     internal long Sequence { get; private set; }
 
@@ -45,9 +48,24 @@ public sealed class Canvas : Component
     private void Refit()
     {
         var rect = Node.Rect!;
+        if (inBottomBand)
+        {
+            // The band spans the window's width under the view; canvas units keep the view's scale.
+            var ppu = Screen.PixelsPerUnit;
+            var size = new Vector2(Screen.width / ppu, Screen.BottomBandPixels / ppu);
+            rect.FixedSize = size;
+            var v = Screen.View;
+            var centreY = v.Y + v.Height + (Screen.height - (v.Y + v.Height)) / 2f;
+            var c = Screen.ScreenToCanvas(new Vector2(Screen.width / 2f, centreY));
+            if (Node.Parent == null) Node.LocalPosition = new Vector3(c, 0f);
+            return;
+        }
         rect.FixedSize = Screen.CanvasSize;
         if (Node.Parent == null) Node.LocalPosition = Vector3.Zero;
     }
+
+    /// <summary>Lays the canvas out again after a change of <see cref="inBottomBand"/>.</summary>
+    public void Refresh() => Refit();
 
     /// <summary>Call after changing layer or sorting order.</summary>
     public static void Sort()

@@ -26,6 +26,45 @@ public class LayoutTests
     }
 
     [Fact]
+    public void BottomBandTakesItsStripOutOfTheViewAndItsCanvasSitsInIt()
+    {
+        var host = new HeadlessHost(540, 960);
+        var banner = new Node("banner");
+        var canvas = banner.AddComponent<Canvas>();
+        canvas.inBottomBand = true;
+        canvas.Refresh();
+        var changes = 0;
+        Screen.Changed += Count;
+        try
+        {
+            Screen.SetBottomBand(112f);
+            Assert.Equal(1, changes);
+            Assert.Equal(MathF.Round(960f * 112f / 1392f), Screen.BottomBandPixels);
+            var view = Screen.View;
+            Assert.Equal(960f - Screen.BottomBandPixels, view.Y + view.Height, 1);
+            host.Step();
+            // The band canvas covers the strip under the view, the whole window wide.
+            var (min, size) = banner.Rect!.LocalRect;
+            var topLeft = Screen.CanvasToScreen(new Vector2(banner.Position.X + min.X, banner.Position.Y + min.Y + size.Y));
+            var bottomRight = Screen.CanvasToScreen(new Vector2(banner.Position.X + min.X + size.X, banner.Position.Y + min.Y));
+            Assert.Equal(0f, topLeft.X, 1);
+            Assert.Equal(view.Y + view.Height, topLeft.Y, 1);
+            Assert.Equal(540f, bottomRight.X, 1);
+            Assert.Equal(960f, bottomRight.Y, 1);
+            Screen.SetBottomBand(112f);
+            Assert.Equal(1, changes); // the same band again changes nothing
+            Screen.SetBottomBand(0f);
+            Assert.Equal((0f, 0f, 540f, 960f), Screen.View);
+        }
+        finally
+        {
+            Screen.Changed -= Count;
+        }
+
+        void Count() => changes++;
+    }
+
+    [Fact]
     public void TextWrapsAtSpacesOrBetweenCharactersAndShrinksToFit()
     {
         _ = new HeadlessHost();

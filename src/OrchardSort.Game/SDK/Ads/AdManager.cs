@@ -81,7 +81,12 @@ public sealed class AdManager : Component
     public void SetRemoveAds(bool isRemoveAds)
     {
         m_isEnableRemoveAds = isRemoveAds;
-        if (IsRemoveAds) HideBanner(BANNER_TYPE.NORMAL);
+        if (IsRemoveAds)
+        {
+            HideBanner(BANNER_TYPE.NORMAL);
+            // No banner will come again this run: give its band back to the game.
+            Screen.SetBottomBand(0f);
+        }
         else ShowBanner(BANNER_TYPE.NORMAL);
     }
 

@@ -48,6 +48,9 @@ public sealed class HouseAdBanner
     public void Show()
     {
         m_isShow = true;
+        // The band is kept from the first wish to show on, loaded or not, so the game's layout does not jump
+        // when the advert arrives or when a screen hides the strip for a moment.
+        Screen.SetBottomBand(HouseAdBannerView.Height);
         Apply();
     }
 

@@ -31,14 +31,13 @@ public sealed class HouseAdBannerView : Component
         var canvas = root.AddComponent<Canvas>();
         canvas.layer = CanvasLayer.Cover;
         canvas.sortingOrder = 50;
+        canvas.inBottomBand = true;
+        canvas.Refresh();
         Canvas.Sort();
 
         var strip = new Node("Strip", root);
         var rect = strip.AddRect();
-        rect.AnchorMin = new Vector2(0f, 0f);
-        rect.AnchorMax = new Vector2(1f, 0f);
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.SizeDelta = new Vector2(0f, Height);
+        rect.Stretch();
         var back = strip.AddComponent<Image>();
         back.sprite = Resources.LoadSprite("ui/panel_white");
         back.type = ImageType.Sliced;
