@@ -27,9 +27,9 @@ public class IngameFrameBenchmark
         Log.Sink = static (_, _) => { };
         UIShell.Register();
         SceneGame.Register();
-        IngameSeam.EnsureGameData();
-        IngameSeam.SetLevel(Level);
-        IngameSeam.SetData();
+        SceneGame.EnsureGameData();
+        Controller.Level.SetLevel(Level);
+        Controller.Ingame.SetData();
         SceneManager.LoadSceneAsync(SceneGame.Name);
         // Past the arrival, the truck's drive-in and speech, and the ten quiet seconds of the idle hint.
         m_host.StepFrames(60 * 12);

@@ -236,17 +236,32 @@ public sealed class BallItem : Component
     {
         m_objReward.SetActive(false);
         var amount = m_ballData.reward;
+        // The reward is pending while it flies, so quitting before it lands still pays it at the next start.
         switch (m_ballData.rewardType)
         {
             case REWARD_TYPE.MONEY:
-                if (m_effectManager != null) m_effectManager.ShowMoneyEffect(m_objMoneyIcon.Position, () => IngameSeam.AddMoney(amount));
-                else IngameSeam.AddMoney(amount);
+                Controller.User.AddPrevMoney(amount);
+                if (m_effectManager != null) m_effectManager.ShowMoneyEffect(m_objMoneyIcon.Position, () => CreditMoney(amount));
+                else CreditMoney(amount);
                 break;
             case REWARD_TYPE.GEM:
-                if (m_effectManager != null) m_effectManager.ShowGemEffect(m_objDiaIcon.Position, () => IngameSeam.AddGem(amount));
-                else IngameSeam.AddGem(amount);
+                Controller.User.AddPrevGem(amount);
+                if (m_effectManager != null) m_effectManager.ShowGemEffect(m_objDiaIcon.Position, () => CreditGem(amount));
+                else CreditGem(amount);
                 break;
         }
+    }
+
+    private static void CreditMoney(int amount)
+    {
+        Controller.User.AddPrevMoney(-amount);
+        Controller.User.AddMoney(amount);
+    }
+
+    private static void CreditGem(int amount)
+    {
+        Controller.User.AddPrevGem(-amount);
+        Controller.User.AddGem(amount);
     }
 
     public void SetActiveShadow(bool isEnable)

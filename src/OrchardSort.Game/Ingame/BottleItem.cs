@@ -50,16 +50,25 @@ public sealed class BottleItem : Component
 
     public int Capacity => m_bottleData.m_arrayBall.Length;
 
-    protected override void Awake() => m_touchArea.onTap += OnTap;
+    private Action m_onChangeDeco = null!;
+
+    protected override void Awake()
+    {
+        m_touchArea.onTap += OnTap;
+        m_onChangeDeco = RefreshDeco;
+    }
 
     protected override void OnEnable()
     {
         SetDeco(Data.User.userData.saveData.bottleDecoIndex);
+        // The chosen skin can change in the decoration screen over the board.
+        Controller.Deco.m_eventChangeBottle += m_onChangeDeco;
     }
 
-    protected override void Update()
+    protected override void OnDisable() => Controller.Deco.m_eventChangeBottle -= m_onChangeDeco;
+
+    private void RefreshDeco()
     {
-        // The chosen skin can change in the decoration screen over the board.
         var deco = Data.User.userData.saveData.bottleDecoIndex;
         if (deco != m_decoIndex) SetDeco(deco);
     }

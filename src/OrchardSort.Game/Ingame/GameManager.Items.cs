@@ -45,7 +45,7 @@ public partial class GameManager
         var used = 0;
         var budget = AutoBudget;
         var plan = Controller.Solve.GetShortestMove(m_saveGameData.m_listBottleData, 100);
-        Data.Ingame.m_isPlayingAuto = true;
+        Controller.Ingame.SetAuto(true);
         var popup = UIManager.HasInstance ? UIManager.Instance.OpenPopup<UIPopupAuto>(0.3f, true, true) : null;
         if (popup != null)
         {
@@ -76,7 +76,7 @@ public partial class GameManager
         }
 
         yield return new WaitForSeconds(0.5f);
-        Data.Ingame.m_isPlayingAuto = false;
+        Controller.Ingame.SetAuto(false);
         if (UIManager.HasInstance) UIManager.Instance.ClosePopup<UIPopupAuto>();
         onComplete?.Invoke();
     }
@@ -155,8 +155,7 @@ public partial class GameManager
     {
         if (m_saveGameData.m_isAddBottle) return;
         SoundManager.Instance.PlayEffectSound(SoundManager.SOUND_EFFECT_TYPE.box_appearance);
-        m_saveGameData.m_isAddBottle = true;
-        m_saveGameData.m_listBottleData.Add(new BottleData(new BallData?[Capacity]));
+        Controller.Ingame.SetAddBottleData(true);
         SetMapSize(true);
         CreateBottle();
         SetBottleData(true);

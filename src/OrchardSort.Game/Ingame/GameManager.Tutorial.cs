@@ -6,27 +6,10 @@ namespace OrchardSort;
 /// <summary>The first levels' guided taps and the screens that greet the start of a level.</summary>
 public partial class GameManager
 {
-    public static bool IsControlTutorial() => Data.Level.currentLevel is 1 or 2;
-
-    public static bool IsItemTutorial()
-    {
-        var user = Data.User.userData.saveData;
-        return Data.Level.currentLevel switch
-        {
-            ConstData.openUndoLevel => !user.isCompleteUndoTutorial,
-            ConstData.openShuffleLevel => !user.isCompleteShuffleTutorial,
-            ConstData.openHintLevel => !user.isCompleteHintTutorial,
-            ConstData.openAddboxLevel => !user.isCompleteAddBoxTutorial,
-            _ => false,
-        };
-    }
-
-    public static bool IsTutorialLevel() => IsControlTutorial() || IsItemTutorial();
-
     public void CheckTutorial()
     {
         if (!m_isTutorial || !UIManager.HasInstance) return;
-        if (IsItemTutorial())
+        if (Controller.Ingame.IsItemTutorial())
         {
             var item = UIManager.Instance.OpenPopup<UIPopupTutorialItem>(0.7f, true, true);
             if (item != null) item.m_target = m_uiBottom?.GetItemButton(UIPopupTutorialItem.GetItemType(Data.Level.currentLevel)).Node;
@@ -83,7 +66,7 @@ public partial class GameManager
         if (m_saveGameData.m_isHard && Data.Level.isFirstStartMap)
         {
             var hard = UIManager.Instance.OpenPopup<UIPopupHard>(0.5f, true, true);
-            hard?.SetData(GetSumHardReward(), GetGemRewardBall(), null);
+            hard?.SetData(Controller.Ingame.GetSumHardReward(), GetGemRewardBall(), null);
             return;
         }
         var level = Data.Level.currentLevel;
@@ -93,16 +76,6 @@ public partial class GameManager
             // Booked only when the popup can show it, so no gift is used up unseen.
             if (UIManager.Instance.OpenPopup<UIPopupGift>(0.9f, true, true) != null) user.giftLevel = level;
         }
-    }
-
-    /// <summary>The sum of every fruit's reward on the board.</summary>
-    public int GetSumHardReward()
-    {
-        var sum = 0;
-        foreach (var bottle in m_saveGameData.m_listBottleData)
-            foreach (var ball in bottle.m_arrayBall)
-                if (ball != null) sum += ball.reward;
-        return sum;
     }
 
     /// <summary>The fruit views that carry gems, for the notice's fly-in.</summary>

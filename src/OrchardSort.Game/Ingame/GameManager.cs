@@ -60,7 +60,7 @@ public partial class GameManager : Component
     {
         m_saveGameData = Save.Ingame.saveIngame;
         m_noTouchTime = Time.realtimeSinceStartup;
-        m_isTutorial = IsTutorialLevel();
+        m_isTutorial = Controller.Ingame.IsTutorial();
         m_isNoTouchEffect = false;
         IsArrived = false;
 
@@ -267,9 +267,8 @@ public partial class GameManager : Component
             Data.User.userData.saveLocalData.isShowStartTutorial = true;
             if (UIManager.HasInstance) UIManager.Instance.ClosePopup<UIPopupTutorial>();
         }
-        m_saveGameData.m_isPlaying = false;
-        m_saveGameData.m_isReset = false;
-        IngameSeam.ClearLevel((int)m_saveGameData.m_playTime, m_saveGameData.m_listMoveData.Count);
+        Controller.Ingame.DeleteData(false);
+        Controller.Level.ClearLevel(false, (int)m_saveGameData.m_playTime, m_saveGameData.m_listMoveData.Count);
         m_uiStuck?.Hide();
         m_routineClose = StartRoutine(CommomClose());
     }
@@ -287,7 +286,8 @@ public partial class GameManager : Component
         yield return new WaitForSeconds(1f);
 
         m_isSkipClose = false;
-        var money = IngameSeam.GetClearMoney();
+        // The clear has just set the level's money: what its first clear paid, nothing for a replay.
+        var money = Data.Level.GetLevelData(Data.Level.currentLevel)?.money ?? 0;
         if (money > 0 && UIManager.HasInstance)
         {
             var popup = UIManager.Instance.OpenPopup<UIPopupClearReward>(0f, true, true);

@@ -5,16 +5,7 @@ namespace OrchardSort.Desktop.Tests.Startup;
 
 public class EuConsentWindowTests
 {
-    // The consent panel's canvas points in a 540×960 window, laid out as the game does: the banner's band
-    // is kept below the view from start-up on.
-    private static (int X, int Y) Window(float canvasX, float canvasY)
-    {
-        Engine.Screen.SetSize(540, 960);
-        Engine.Screen.SetBottomBand(HouseAdBannerView.Height);
-        var p = Engine.Screen.CanvasToScreen(new System.Numerics.Vector2(canvasX, canvasY));
-        Engine.Screen.SetBottomBand(0f);
-        return ((int)p.X, (int)p.Y);
-    }
+    private static (int X, int Y) Window(float canvasX, float canvasY) => GameProcess.WindowPoint(canvasX, canvasY);
 
     [Fact]
     public void A_first_start_in_France_asks_for_consent_then_plays_and_keeps_the_consent_and_the_store()

@@ -150,6 +150,19 @@ internal sealed class GameProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>
+    /// The window pixel of a canvas point in a 540×960 window, laid out as the game lays itself out: the
+    /// banner's band is kept below the view from start-up on.
+    /// </summary>
+    public static (int X, int Y) WindowPoint(float canvasX, float canvasY)
+    {
+        Engine.Screen.SetSize(540, 960);
+        Engine.Screen.SetBottomBand(HouseAdBannerView.Height);
+        var p = Engine.Screen.CanvasToScreen(new System.Numerics.Vector2(canvasX, canvasY));
+        Engine.Screen.SetBottomBand(0f);
+        return ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
+    }
+
     public int WaitForExit(double seconds)
     {
         if (!_process.WaitForExit((int)(seconds * 1000))) throw new Xunit.Sdk.XunitException($"game still running after {seconds}s");

@@ -13,7 +13,7 @@ public class CurrencyTests
         Assert.Equal("100", money.m_textMoneyCount.text);
         money.SetCoinEffect(true);
 
-        IngameSeam.AddMoney(60);
+        Controller.User.AddMoney(60);
         Assert.True(money.m_objAddMoney.ActiveSelf);
         Assert.Equal("+60", money.m_textAddMoneyCount.text);
         rig.Steps(0.25f);
@@ -23,7 +23,7 @@ public class CurrencyTests
         Assert.Equal("160", money.m_textMoneyCount.text);
         Assert.Equal(1f, money.m_textMoneyCount.Node.LocalScale.X);
 
-        IngameSeam.AddMoney(-30);
+        Controller.User.AddMoney(-30);
         Assert.Equal("-30", money.m_textAddMoneyCount.text);
     }
 
@@ -43,8 +43,39 @@ public class CurrencyTests
         Assert.True(game.m_listBottleItem[1].m_arrayBallItems[0]!.m_objReward.ActiveSelf);
         rig.Move(1, 0, 0.9f);
         Assert.Equal(0, Data.User.userData.saveData.money);
+        // In the air the coins are pending, so a quit before they land still pays them at the next start.
+        Assert.True(rig.Host.StepUntil(() => Data.User.userData.saveData.prevMoney == 25, 3f), "coins never set off");
+        Assert.Equal(0, Data.User.userData.saveData.money);
         Assert.True(rig.Host.StepUntil(() => Data.User.userData.saveData.money == 25, 3f), "coins never landed");
+        Assert.Equal(0, Data.User.userData.saveData.prevMoney);
+        Assert.Equal("25", game.m_uiTop!.m_uiMoney!.m_textMoneyCount.text);
         rig.Steps(2f);
         Assert.Equal(25, Data.User.userData.saveData.money);
+    }
+
+    [Fact]
+    public void SkippingTheCoinShower_CreditsTheClearsCoinsOnly_AndLeavesOtherPendingMoneyPending()
+    {
+        using var rig = new IngameRig();
+        var game = rig.Start(30, r => r.m_listBottleData = Boards.Make(4, [0, 0, 0], [0], [1, 1, 1, 1], []));
+        rig.Steps(1f);
+        // Coins of another reward still on their way to the counter.
+        Data.User.userData.saveData.prevMoney = 40;
+        rig.Move(1, 0, 0.3f);
+        Assert.True(rig.Record.m_isClear);
+        var paid = Data.Level.GetLevelData(30)!.money;
+        var map = Data.Level.GetLevelData(30)!.GetMap!;
+        Assert.Equal(Controller.Level.GetCalculateCoin(map, Controller.Level.GetCalculateStar(map, Data.Level.currentTime)), paid);
+        Assert.True(paid > 0);
+        Assert.Equal(40 + paid, Data.User.userData.saveData.prevMoney);
+
+        Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupClearReward>() != null, 5f), "no coin shower");
+        rig.Host.Tap(rig.Popup<UIPopupClearReward>()!.m_btnClose.Node);
+        Assert.Null(rig.Popup<UIPopupClearReward>());
+        Assert.Equal(paid, Data.User.userData.saveData.money);
+        Assert.Equal(40, Data.User.userData.saveData.prevMoney);
+        // The skip cuts the wait: the result screen follows at once, and nothing is paid twice.
+        Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupResult>() != null, 0.5f), "no result screen after the skip");
+        Assert.Equal(paid, Data.User.userData.saveData.money);
     }
 }

@@ -18,7 +18,6 @@ internal sealed class IngameRig : IDisposable
         Log.Sink = (level, line) => (level == Log.Level.Error ? Errors : Infos).Add(line);
         SoundManager.Reset();
         TranslateManager.Reset();
-        IngameSeam.ResetServices();
         DataDir = Path.Combine(Path.GetTempPath(), "orchard-ingame-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Platform.PersistentDataPath = DataDir;
@@ -28,7 +27,7 @@ internal sealed class IngameRig : IDisposable
         Data.m_isLoaded = false;
         UIShell.Register();
         SceneGame.Register();
-        IngameSeam.EnsureGameData();
+        SceneGame.EnsureGameData();
         Host.Step();
     }
 
@@ -50,8 +49,10 @@ internal sealed class IngameRig : IDisposable
         foreach (var view in Data.Level.levelDatas)
             if (view.level < level) view.saveData.state = LOCK_STATE.COMPLETE;
             else if (view.level == level) view.saveData.state = LOCK_STATE.OPEN;
-        IngameSeam.SetLevel(level);
-        Assert.True(IngameSeam.SetData(), $"level {level} has no board");
+        Controller.Level.SetLevel(level);
+        Assert.Equal(level, Data.Level.currentLevel);
+        Controller.Ingame.SetData();
+        Assert.True(Record.m_isPlaying && Record.m_listBottleData.Count > 0, $"level {level} has no board");
         arrange?.Invoke(Record);
         SceneGame.Current = null;
         SceneManager.LoadSceneAsync(SceneGame.Name);
@@ -75,6 +76,8 @@ internal sealed class IngameRig : IDisposable
     }
 
     public void Steps(float seconds) => Host.StepFrames((int)MathF.Ceiling(seconds * 60f));
+
+    public static int ItemCount(ITEM_TYPE type) => Data.Item.GetItemData(type)!.saveData.count;
 
     public T? Popup<T>() where T : PopupBase => UIManager.Instance.GetOpenPopup<T>();
 

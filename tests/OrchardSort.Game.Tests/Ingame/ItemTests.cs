@@ -32,12 +32,12 @@ public class ItemTests
         Assert.Equal(0, top.m_completeFruitCount);
         Assert.True(marker.Node.ActiveSelf);
         Assert.False(game.m_listBottleItem[0].m_isComplete);
-        Assert.Equal(1, IngameSeam.GetItemCount(ITEM_TYPE.UNDO));
+        Assert.Equal(1, IngameRig.ItemCount(ITEM_TYPE.UNDO));
         Assert.Empty(rig.Record.m_listMoveData);
 
         // Nothing left to take back: the tap spends nothing.
         rig.Host.Tap(game.m_uiBottom!.m_btnUndo.Node);
-        Assert.Equal(1, IngameSeam.GetItemCount(ITEM_TYPE.UNDO));
+        Assert.Equal(1, IngameRig.ItemCount(ITEM_TYPE.UNDO));
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class ItemTests
         rig.Host.Tap(game.m_uiBottom!.m_btnHint.Node);
         var auto = rig.Popup<UIPopupAuto>();
         Assert.NotNull(auto);
-        Assert.Equal(0, IngameSeam.GetItemCount(ITEM_TYPE.HINT));
+        Assert.Equal(0, IngameRig.ItemCount(ITEM_TYPE.HINT));
         Assert.True(rig.Host.StepUntil(() =>
         {
             if (texts.Count == 0 || texts[^1] != auto!.m_textCount.text) texts.Add(auto!.m_textCount.text);
@@ -106,7 +106,7 @@ public class ItemTests
         var game = rig.Start(30, r => r.m_listBottleData = Boards.Make(4, [0, 1, 0, 1], [1, 0, 1, 0], [2, 3, 2], [3]));
         rig.Host.Tap(game.m_uiBottom!.m_btnHint.Node);
         Assert.NotNull(rig.Popup<UIPopupAuto>());
-        Assert.Equal(0, IngameSeam.GetItemCount(ITEM_TYPE.HINT));
+        Assert.Equal(0, IngameRig.ItemCount(ITEM_TYPE.HINT));
         rig.Steps(0.9f);
         Assert.NotNull(rig.Popup<UIPopupAuto>());
         rig.Steps(0.3f);
@@ -160,7 +160,7 @@ public class ItemTests
         Assert.True(after[2].m_arrayBall[0]!.isHide);
         Assert.Equal(visibleColours, Colours(after, skipHidden: true));
         for (var b = 1; b < 4; b++) Assert.Equal(4, LevelPlayTests.CountFruits(after[b]));
-        Assert.Equal(0, IngameSeam.GetItemCount(ITEM_TYPE.SHUFFLE));
+        Assert.Equal(0, IngameRig.ItemCount(ITEM_TYPE.SHUFFLE));
         Assert.Empty(rig.Record.m_listMoveData);
         // Every fruit view stands on its own fruit again.
         foreach (var view in game.m_listBottleItem)
@@ -186,13 +186,13 @@ public class ItemTests
         Assert.Equal(boxes + 1, rig.Record.m_listBottleData.Count);
         Assert.Equal(boxes + 1, game.m_listBottleItem.Count);
         Assert.True(rig.Record.m_isAddBottle);
-        Assert.Equal(1, IngameSeam.GetItemCount(ITEM_TYPE.ADD_BOTTLE));
+        Assert.Equal(1, IngameRig.ItemCount(ITEM_TYPE.ADD_BOTTLE));
         Assert.Equal(0.4f, game.m_uiBottom.m_btnAddBottle.m_imgIcon.color.r, 3);
 
         rig.Host.Tap(game.m_uiBottom.m_btnAddBottle.Node);
         rig.Steps(0.6f);
         Assert.Equal(boxes + 1, rig.Record.m_listBottleData.Count);
-        Assert.Equal(1, IngameSeam.GetItemCount(ITEM_TYPE.ADD_BOTTLE));
+        Assert.Equal(1, IngameRig.ItemCount(ITEM_TYPE.ADD_BOTTLE));
 
         // The new box is tappable where it is drawn and takes a run.
         rig.Move(0, boxes, 1f);

@@ -102,4 +102,65 @@ public class LayoutTests
         Assert.Equal(780f, top.PadWidth);
         Assert.Equal(640f / 780f, top.PanelScale, 3);
     }
+
+    [Fact]
+    public void ADecorationChangedOverTheBoard_ReskinsTheTruckTheBoxesAndTheGround()
+    {
+        using var rig = new IngameRig();
+        var game = rig.Start(30);
+        var truck = game.m_uiTop!.m_truck;
+        var box = game.m_listBottleItem[0];
+        var scene = game.Node.Parent!.GetComponent<SceneGame>()!;
+        var car = Data.Deco.decoCar[1];
+        var bottle = Data.Deco.decoBottle[1];
+        var bg = Data.Deco.decoBG[1];
+        foreach (var deco in new[] { car, bottle, bg }) deco.saveData.isGet = true;
+
+        Controller.Deco.ChangeDeco(car);
+        Controller.Deco.ChangeDeco(bottle);
+        Controller.Deco.ChangeDeco(bg);
+
+        Assert.Same(SpriteManager.GetCarBodyDeco(car.index), truck.m_imgBody.sprite);
+        Assert.Same(SpriteManager.GetCarWheelDeco(car.index), truck.m_imgWheelFront.sprite);
+        var wheel = Data.Truck.GetTruckData(TRUCK_POSI_DATA.WHEEL_FRONT)!.arrayPosi[car.index - 1000];
+        Assert.Equal(new Vector2(wheel.X, wheel.Y), truck.m_arrayParts[(int)TRUCK_POSI_DATA.WHEEL_FRONT].Rect!.AnchoredPosition);
+        Assert.Same(SpriteManager.GetBottle(bottle.index), box.m_spriteBottle.sprite);
+        Assert.Same(SpriteManager.GetBGField(bg.index), scene.m_spriteBackground.sprite);
+    }
+
+    [Fact]
+    public void TheRabbitsSpeechBubble_StaysOnScreenBelowTheCounters()
+    {
+        using var rig = new IngameRig();
+        var game = rig.Start(34);
+        var top = game.m_uiTop!;
+        Assert.True(rig.Host.StepUntil(() => top.m_objStartMent.ActiveSelf, 5f), "no start speech");
+        rig.Steps(0.5f);
+        var bubble = top.m_objStartMent;
+        var half = bubble.Rect!.SizeDelta / 2f;
+        var centre = bubble.Position;
+        var pill = top.m_textLevel.Node.Parent!;
+        var pillBottom = pill.Position.Y - pill.Rect!.SizeDelta.Y / 2f;
+        var gemBottom = top.m_transGem.Position.Y - top.m_transGem.Rect!.SizeDelta.Y / 2f;
+        Assert.True(centre.Y + half.Y <= Math.Min(pillBottom, gemBottom), $"bubble top {centre.Y + half.Y} above the counters ({pillBottom}, {gemBottom})");
+        Assert.InRange(centre.X - half.X, -360f, 360f);
+        Assert.InRange(centre.X + half.X, -360f, 360f);
+        // The tail, at the picture's lower left, points at the rabbit's head from its right.
+        var rabbit = game.m_uiTop!.m_truck.m_arrayParts[(int)TRUCK_POSI_DATA.RABBIT].Position;
+        Assert.True(centre.X - half.X > rabbit.X, "the bubble should start right of the rabbit");
+    }
+
+    [Fact]
+    public void FramesOfABoardAtRest_AllocateNothing()
+    {
+        using var rig = new IngameRig();
+        var game = rig.Start(253);
+        var top = game.m_uiTop!;
+        Assert.True(rig.Host.StepUntil(() => !top.IsTruckMoving, 8f), "the truck never stopped");
+        rig.Steps(0.5f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.StepFrames(60);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -91,7 +91,7 @@ public class LevelPlayTests
         Assert.NotEmpty(gems);
         Assert.Single(gems.Select(g => g.m_ballData.color).Distinct());
         var sum = gems.Sum(g => g.m_ballData.reward);
-        Assert.Equal(sum, game.GetSumHardReward());
+        Assert.Equal(sum, Controller.Ingame.GetSumHardReward());
         Assert.All(gems, g => Assert.False(g.m_objReward.ActiveSelf));
 
         var hard = rig.Popup<UIPopupHard>();
@@ -106,8 +106,10 @@ public class LevelPlayTests
 
         foreach (var move in Controller.Solve.GetShortestMove(Boards.Clone(rig.Record.m_listBottleData), 100)) rig.Move(move.from, move.to, 0.7f);
         Assert.True(rig.Host.StepUntil(() => Data.User.userData.saveData.gem == sum, 6f), "gems not paid");
+        Assert.Equal(sum.ToString(), game.m_uiTop!.m_uiGem!.m_textGemCount.text);
         rig.Steps(3f);
         Assert.Equal(sum, Data.User.userData.saveData.gem);
+        Assert.Equal(0, Data.User.userData.saveData.prevGem);
 
         // A retry of the same level carries no gems and opens no notice.
         rig.Host.StepUntil(() => rig.Popup<UIPopupResult>() != null, 8f);
@@ -136,13 +138,13 @@ public class LevelPlayTests
 
         rig.Host.Tap(popup.m_btnReceive.Node);
         rig.Host.Tap(popup.m_btnReceive.Node);
-        Assert.Equal(0, IngameSeam.GetItemCount(type));
+        Assert.Equal(0, IngameRig.ItemCount(type));
         Assert.Equal(stock, Data.Item.GetItemData(type)!.saveData.prevAddCount);
-        Assert.True(rig.Host.StepUntil(() => IngameSeam.GetItemCount(type) == stock, 2f), "stock never credited");
+        Assert.True(rig.Host.StepUntil(() => IngameRig.ItemCount(type) == stock, 2f), "stock never credited");
         Assert.Equal(0, Data.Item.GetItemData(type)!.saveData.prevAddCount);
         Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupTutorialItem>() == null, 2f));
         Assert.False(game.m_isTutorial);
-        Assert.False(GameManager.IsItemTutorial());
+        Assert.False(Controller.Ingame.IsItemTutorial());
         Assert.Equal($"{stock}", game.m_uiBottom!.GetItemButton(type).m_textCount.text);
     }
 

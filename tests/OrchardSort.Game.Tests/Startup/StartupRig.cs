@@ -58,7 +58,6 @@ internal sealed class StartupRig : IDisposable
         TranslateManager.Reset();
         ServiceRunner.Reset();
         NativeManager.Native = new FixedCountry(country);
-        IngameSeam.ResetServices();
         ShellHooks.Restore();
         SaveState.Fresh();
         Save.Ingame.saveIngame = new SaveIngame();
@@ -142,7 +141,6 @@ internal sealed class StartupRig : IDisposable
         SoundManager.Reset();
         TranslateManager.Reset();
         NativeManager.Reset();
-        IngameSeam.ResetServices();
         ShellHooks.Restore();
         SaveState.Fresh();
         Save.Ingame.saveIngame = new SaveIngame();

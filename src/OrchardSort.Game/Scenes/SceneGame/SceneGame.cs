@@ -50,30 +50,51 @@ public sealed class SceneGame : SceneBase
 
     private static bool s_isLevelVariableUsed;
 
+    /// <summary>
+    /// Start-up loads the data, brings the controllers and services up and builds the first board before it
+    /// opens this scene. A scene opened directly (a development run, the tests) does the same here; after
+    /// start-up there is nothing left to do, and sound and texts are not set up a second time.
+    /// </summary>
+    public static void EnsureGameData()
+    {
+        if (Data.m_isLoaded) return;
+        Table.LoadData();
+        Save.LoadData();
+        Data.LoadData();
+        Controller.Init();
+        var setting = Data.Setting.settingData.saveData;
+        var sound = SoundManager.Instance;
+        sound.Init();
+        sound.MuteBGM(!setting.EnableBGM);
+        sound.SetMuteSFX(!setting.EnableSFX);
+        var translate = TranslateManager.Instance;
+        translate.Init();
+        translate.SetLanguageData(setting.language);
+        ShellHooks.Translate = translate.GetTranslateText;
+        ShellHooks.ChangeFont = translate.ChangeFont;
+    }
+
     public static void Build(Scene scene)
     {
-        IngameSeam.EnsureGameData();
+        EnsureGameData();
         BallTemplate.Preload();
         var record = Save.Ingame.saveIngame;
         if (!s_isLevelVariableUsed)
         {
             s_isLevelVariableUsed = true;
-            if (int.TryParse(Environment.GetEnvironmentVariable(LevelVariable), out var chosen) && IngameSeam.LoadMap(chosen) != null)
+            if (int.TryParse(Environment.GetEnvironmentVariable(LevelVariable), out var chosen))
             {
-                IngameSeam.SetLevel(chosen);
-                IngameSeam.SetData();
+                // Only a level that can be played: the selection would otherwise skip on and mark levels cleared.
+                if (Data.Level.GetLevelData(chosen)?.GetMap != null) StartLevel(chosen);
+                else Log.Error(LevelVariable + "=" + chosen + ": no playable level of that number");
             }
         }
-        // Every way into the game screen starts a level; without a board in progress it is the open level.
+        // Whoever opens this scene has started a level; opened directly, it starts the open level as start-up would.
         if (!record.m_isPlaying || record.m_listBottleData.Count == 0 || record.m_level != Data.Level.currentLevel
             || Data.Level.currentLevel == 0)
         {
-            IngameSeam.SetLevel(record.m_isPlaying && record.m_level > 0 ? record.m_level : IngameSeam.GetOpenLevel());
-            if (!IngameSeam.SetData() && Data.Level.currentLevel != 1)
-            {
-                IngameSeam.SetLevel(1);
-                IngameSeam.SetData();
-            }
+            StartLevel(Data.Level.GetLastOpenLevelData()?.level ?? 1);
+            if (record.m_listBottleData.Count == 0 && Data.Level.currentLevel != 1) StartLevel(1);
         }
 
         var root = new Node(Name);
@@ -82,7 +103,6 @@ public sealed class SceneGame : SceneBase
 
         var ground = new Node("Background", root) { LocalPosition = new Vector3(0f, 0f, 200f) };
         sceneGame.m_spriteBackground = ground.AddComponent<SpriteRenderer>();
-        sceneGame.m_spriteBackground.sprite = SpriteManager.GetBGField(Data.User.userData.saveData.bgDecoIndex);
         sceneGame.m_spriteBackground.sortingOrder = -100;
         UIIngameCloud.Create(root);
         UIParticleBG.Create(root);
@@ -126,14 +146,27 @@ public sealed class SceneGame : SceneBase
     {
         base.OnEnable();
         SoundManager.Instance.PlayBGM(SoundManager.SOUND_BGM_TYPE.bgm);
-        FitBackground();
+        SetBackground();
         Screen.Changed += FitBackground;
+        Controller.Deco.m_eventChangeBG += m_onChangeBG;
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
         Screen.Changed -= FitBackground;
+        Controller.Deco.m_eventChangeBG -= m_onChangeBG;
+    }
+
+    private readonly Action m_onChangeBG;
+
+    public SceneGame() => m_onChangeBG = SetBackground;
+
+    /// <summary>The ground of the chosen background; it can change in the decoration screen over the board.</summary>
+    private void SetBackground()
+    {
+        m_spriteBackground.sprite = SpriteManager.GetBGField(Data.User.userData.saveData.bgDecoIndex);
+        FitBackground();
     }
 
     protected override void OnDestroy()
@@ -152,9 +185,24 @@ public sealed class SceneGame : SceneBase
         m_spriteBackground.size = natural * k;
     }
 
+    private static void StartLevel(int level)
+    {
+        Controller.Level.SetLevel(level);
+        Controller.Ingame.SetData();
+    }
+
+    /// <summary>The pause screen waits until the player knows the game: not before level 2 is cleared.</summary>
+    private static bool IsPauseOpen => (Data.Level.GetLastClearLevelData()?.level ?? 0) > 1;
+
     public override void AndroidBackKey()
     {
-        if (m_gameManager.m_saveGameData.m_isClear || GameManager.IsControlTutorial()) return;
-        IngameSeam.OpenScreen("UIPopupPause");
+        if (IsPauseOpen) UIIngameBottom.OpenScreen("UIPopupPause");
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        // Coming back from an advert is not a pause the player asked for; the ad policy clears the flag for it.
+        if (!paused || !AdManager.Instance.m_donShowPauseAds || GameManager.IsAnyPopupOpen || !IsPauseOpen) return;
+        UIIngameBottom.OpenScreen("UIPopupPause");
     }
 }

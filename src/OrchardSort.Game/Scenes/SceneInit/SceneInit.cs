@@ -60,7 +60,6 @@ public sealed class SceneInit : Component
         translate.Init();
         translate.SetLanguageData(setting.language);
         LinkLanguageEvent();
-        IngameSeam.MarkServicesReady();
 
         var user = Data.User.userData.saveData;
         var ads = AdManager.Instance;

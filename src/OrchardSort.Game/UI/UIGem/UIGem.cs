@@ -19,11 +19,11 @@ public sealed class UIGem : Component
 
     protected override void OnEnable()
     {
-        IngameSeam.m_eventChangeMoney += m_onRefresh;
+        Controller.User.m_eventChangeGem += m_onRefresh;
         Refresh();
     }
 
-    protected override void OnDisable() => IngameSeam.m_eventChangeMoney -= m_onRefresh;
+    protected override void OnDisable() => Controller.User.m_eventChangeGem -= m_onRefresh;
 
     public void SetShopButton(bool isActive) => m_btnShop.interactable = isActive;
 

@@ -20,6 +20,7 @@ public sealed class UIIngameBottom : Component
     public float m_openTime;
 
     private readonly Action m_onItemCount;
+    private readonly Action m_onCoinBonus;
     private readonly Action m_onLanguage;
     private readonly Action m_onUndo;
     private readonly Action m_onShuffle;
@@ -32,6 +33,7 @@ public sealed class UIIngameBottom : Component
     public UIIngameBottom()
     {
         m_onItemCount = OnChangeItemCount;
+        m_onCoinBonus = () => m_objPauseAlert.SetActive(Data.Level.isAlertLevelBonus);
         m_onLanguage = SetButton;
         m_onUndo = OnClickUndo;
         m_onShuffle = OnClickShuffle;
@@ -42,15 +44,30 @@ public sealed class UIIngameBottom : Component
         m_onPause = () => OnClickMenu("UIPopupPause");
     }
 
-    private static int OpenLevel => IngameSeam.GetOpenLevel();
+    private static int OpenLevel => Data.Level.GetLastOpenLevelData()?.level ?? 1;
+
+    private static int GetItemCount(ITEM_TYPE type) => Data.Item.GetItemData(type)?.saveData.count ?? 0;
+
+    /// <summary>The screens the bar and the back key lead to that this build does not have yet: logged, not opened.</summary>
+    /// <summary>Opens a screen the bar leads to; screens still to come only log their name.</summary>
+    public static void OpenScreen(string popupName)
+    {
+        if (popupName == nameof(UIPopupPause) && UIManager.HasInstance)
+        {
+            UIManager.Instance.OpenPopup<UIPopupPause>(0.9f, true, true);
+            return;
+        }
+        Log.Info("Screen not built yet: " + popupName);
+    }
 
     protected override void OnEnable()
     {
         m_openTime = Time.realtimeSinceStartup;
         StartRoutine(Util.Tween.TweenFloat(-120f, 0f, 0.35f, false, EASING_TYPE.easeOutBack, null,
             v => Node.Rect!.AnchoredPosition = new Vector2(0f, v)));
-        IngameSeam.m_eventChangeItemCount += m_onItemCount;
+        Controller.Item.m_eventChangeItemCount += m_onItemCount;
         ShellHooks.LanguageChanged += m_onLanguage;
+        Controller.Level.m_eventOnChangeCoinBonus += m_onCoinBonus;
         m_btnUndo.m_button.onClick += m_onUndo;
         m_btnShuffle.m_button.onClick += m_onShuffle;
         m_btnHint.m_button.onClick += m_onHint;
@@ -65,8 +82,9 @@ public sealed class UIIngameBottom : Component
 
     protected override void OnDisable()
     {
-        IngameSeam.m_eventChangeItemCount -= m_onItemCount;
+        Controller.Item.m_eventChangeItemCount -= m_onItemCount;
         ShellHooks.LanguageChanged -= m_onLanguage;
+        Controller.Level.m_eventOnChangeCoinBonus -= m_onCoinBonus;
         m_btnUndo.m_button.onClick -= m_onUndo;
         m_btnShuffle.m_button.onClick -= m_onShuffle;
         m_btnHint.m_button.onClick -= m_onHint;
@@ -92,14 +110,14 @@ public sealed class UIIngameBottom : Component
     public void OnChangeItemCount()
     {
         var level = OpenLevel;
-        m_btnUndo.SetCount(IngameSeam.GetItemCount(ITEM_TYPE.UNDO), level);
-        m_btnShuffle.SetCount(IngameSeam.GetItemCount(ITEM_TYPE.SHUFFLE), level);
-        m_btnHint.SetCount(IngameSeam.GetItemCount(ITEM_TYPE.HINT), level);
-        m_btnAddBottle.SetCount(IngameSeam.GetItemCount(ITEM_TYPE.ADD_BOTTLE), level);
+        m_btnUndo.SetCount(GetItemCount(ITEM_TYPE.UNDO), level);
+        m_btnShuffle.SetCount(GetItemCount(ITEM_TYPE.SHUFFLE), level);
+        m_btnHint.SetCount(GetItemCount(ITEM_TYPE.HINT), level);
+        m_btnAddBottle.SetCount(GetItemCount(ITEM_TYPE.ADD_BOTTLE), level);
     }
 
     /// <summary>Every button of the bar rests while the level is won and on the two first levels.</summary>
-    private bool IsBlocked => m_gameManager.m_saveGameData.m_isClear || GameManager.IsControlTutorial();
+    private bool IsBlocked => m_gameManager.m_saveGameData.m_isClear || Controller.Ingame.IsControlTutorial();
 
     private static void PlayButton() => SoundManager.Instance.PlayEffectSound(SoundManager.SOUND_EFFECT_TYPE.button);
 
@@ -107,12 +125,12 @@ public sealed class UIIngameBottom : Component
     {
         if (IsBlocked || !m_btnUndo.IsUnlocked(OpenLevel)) return;
         PlayButton();
-        if (IngameSeam.GetItemCount(ITEM_TYPE.UNDO) <= 0)
+        if (GetItemCount(ITEM_TYPE.UNDO) <= 0)
         {
-            IngameSeam.OpenScreen("UIPopupShopItem");
+            OpenScreen("UIPopupShopItem");
             return;
         }
-        if (m_gameManager.UndoBall()) IngameSeam.UseItem(ITEM_TYPE.UNDO, 1);
+        if (m_gameManager.UndoBall()) Controller.Item.UseItem(ITEM_TYPE.UNDO, 1);
     }
 
     public void OnClickShuffle()
@@ -121,12 +139,12 @@ public sealed class UIIngameBottom : Component
         var now = Time.realtimeSinceStartup;
         if (now - m_shuffleTime < 1.1f) return;
         PlayButton();
-        if (IngameSeam.GetItemCount(ITEM_TYPE.SHUFFLE) <= 0)
+        if (GetItemCount(ITEM_TYPE.SHUFFLE) <= 0)
         {
-            IngameSeam.OpenScreen("UIPopupShopItem");
+            OpenScreen("UIPopupShopItem");
             return;
         }
-        IngameSeam.UseItem(ITEM_TYPE.SHUFFLE, 1);
+        Controller.Item.UseItem(ITEM_TYPE.SHUFFLE, 1);
         m_shuffleTime = now;
         m_gameManager.ShuffleBall();
     }
@@ -134,26 +152,26 @@ public sealed class UIIngameBottom : Component
     public void OnClickHint()
     {
         if (IsBlocked || !m_btnHint.IsUnlocked(OpenLevel)) return;
-        if (IngameSeam.GetItemCount(ITEM_TYPE.HINT) <= 0)
+        if (GetItemCount(ITEM_TYPE.HINT) <= 0)
         {
-            IngameSeam.OpenScreen("UIPopupShopItem");
+            OpenScreen("UIPopupShopItem");
             return;
         }
         m_gameManager.PlayAuto(null);
-        IngameSeam.UseItem(ITEM_TYPE.HINT, 1);
+        Controller.Item.UseItem(ITEM_TYPE.HINT, 1);
     }
 
     public void OnClickAddBottle()
     {
         if (IsBlocked || !m_btnAddBottle.IsUnlocked(OpenLevel)) return;
-        if (IngameSeam.GetItemCount(ITEM_TYPE.ADD_BOTTLE) <= 0)
+        if (GetItemCount(ITEM_TYPE.ADD_BOTTLE) <= 0)
         {
             PlayButton();
-            IngameSeam.OpenScreen("UIPopupShopItem");
+            OpenScreen("UIPopupShopItem");
             return;
         }
         if (m_gameManager.m_saveGameData.m_isAddBottle) return;
-        IngameSeam.UseItem(ITEM_TYPE.ADD_BOTTLE, 1);
+        Controller.Item.UseItem(ITEM_TYPE.ADD_BOTTLE, 1);
         m_gameManager.AddBottle();
         SetButton();
     }
@@ -162,7 +180,7 @@ public sealed class UIIngameBottom : Component
     {
         if (IsBlocked) return;
         PlayButton();
-        IngameSeam.OpenScreen(popupName);
+        OpenScreen(popupName);
     }
 
     /// <summary>The button of an item, for the tutorials that point at it.</summary>

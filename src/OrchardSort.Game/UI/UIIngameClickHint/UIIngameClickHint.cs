@@ -35,7 +35,7 @@ public sealed class UIIngameClickHint : Component
 
     protected override void Update()
     {
-        if (Input.anyKeyDown || GameManager.IsControlTutorial() || m_gameManager.m_saveGameData.m_isClear)
+        if (Input.anyKeyDown || Controller.Ingame.IsControlTutorial() || m_gameManager.m_saveGameData.m_isClear)
         {
             m_quiet = 0f;
             if (m_transHand.ActiveSelf) m_transHand.SetActive(false);

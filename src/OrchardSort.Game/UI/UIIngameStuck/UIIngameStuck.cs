@@ -52,11 +52,9 @@ public sealed class UIIngameStuck : Component
     private void OnClickRetry()
     {
         SoundManager.Instance.PlayEffectSound(SoundManager.SOUND_EFFECT_TYPE.button);
-        var record = Save.Ingame.saveIngame;
-        record.m_isPlaying = false;
-        record.m_isReset = false;
-        IngameSeam.SetLevel(Data.Level.currentLevel);
-        IngameSeam.SetData();
+        Controller.Ingame.DeleteData(false);
+        Controller.Level.SetLevel(Data.Level.currentLevel);
+        Controller.Ingame.SetData();
         Hide();
         if (UIManager.HasInstance) UIManager.Instance.SetScene<SceneGame>(true);
     }

@@ -77,10 +77,15 @@ public static class UIIngameTopTemplate
         return root;
     }
 
+    /// <summary>
+    /// The rabbit's speech bubble, up and to the right of its head with the tail pointing back at it, below
+    /// the counters: higher it would cover the level pill and run off the top of the screen. It covers the
+    /// empty crate for the moment it is shown.
+    /// </summary>
     private static (Node, Text) Bubble(Node parent, string name)
     {
-        var img = UITemplateKit.Sliced(parent, name, "ui/speech_bubble", new Vector2(-60f, 40f), new Vector2(300f, 100f), false);
-        var text = UITemplateKit.Label(img.Node, "Text", new Vector2(0f, 10f), new Vector2(260f, 60f), 26f, UITemplateKit.TextBrown);
+        var img = UITemplateKit.Sliced(parent, name, "ui/speech_bubble", new Vector2(160f, -60f), new Vector2(230f, 86f), false);
+        var text = UITemplateKit.Label(img.Node, "Text", new Vector2(0f, 6f), new Vector2(200f, 56f), 22f, UITemplateKit.TextBrown);
         img.Node.SetActive(false);
         return (img.Node, text);
     }

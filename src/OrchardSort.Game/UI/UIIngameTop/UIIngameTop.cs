@@ -60,7 +60,7 @@ public sealed class UIIngameTop : Component
         ShellHooks.LanguageChanged += m_onLanguage;
         if (m_uiMoney == null) m_uiMoney = Resources.Instantiate(UIMoney.TemplatePath, m_transMoney)?.GetComponent<UIMoney>();
         if (m_uiGem == null) m_uiGem = Resources.Instantiate(UIGem.TemplatePath, m_transGem)?.GetComponent<UIGem>();
-        m_uiGem?.SetShopButton(!GameManager.IsControlTutorial());
+        m_uiGem?.SetShopButton(!Controller.Ingame.IsControlTutorial());
         SetData();
         SetTranslate();
         MoveTruck(true);
@@ -76,7 +76,7 @@ public sealed class UIIngameTop : Component
         m_completeFruitCount = 0;
         var bottles = m_gameManager.m_saveGameData.m_listBottleData;
         var extra = m_gameManager.m_saveGameData.m_isAddBottle ? 0 : 1;
-        m_fruitCount = (GameManager.IsControlTutorial() ? bottles.Count - 2 : bottles.Count - 3) + extra;
+        m_fruitCount = (Controller.Ingame.IsControlTutorial() ? bottles.Count - 2 : bottles.Count - 3) + extra;
         m_objTruckMent.SetActive(false);
         m_objStartMent.SetActive(false);
         for (var i = 0; i < m_arrayFruitBox.Length; i++) m_arrayFruitBox[i].SetActive(i == 0);

@@ -18,12 +18,20 @@ public sealed class UIIngameTruck : Component
 
     private int m_decoIndex = -1;
 
-    protected override void OnEnable() => SetDeco(Data.User.userData.saveData.carDecoIndex);
+    private readonly Action m_onChangeCar;
+
+    public UIIngameTruck() => m_onChangeCar = () => SetDeco(Data.User.userData.saveData.carDecoIndex);
+
+    protected override void OnEnable()
+    {
+        SetDeco(Data.User.userData.saveData.carDecoIndex);
+        Controller.Deco.m_eventChangeCar += m_onChangeCar;
+    }
+
+    protected override void OnDisable() => Controller.Deco.m_eventChangeCar -= m_onChangeCar;
 
     protected override void Update()
     {
-        var deco = Data.User.userData.saveData.carDecoIndex;
-        if (deco != m_decoIndex) SetDeco(deco);
         if (!m_isMoving) return;
         var spin = -540f * Time.deltaTime;
         Turn(m_imgWheelFront.Node, spin);

@@ -34,13 +34,13 @@ public sealed class UIMoney : Component
 
     protected override void OnEnable()
     {
-        IngameSeam.m_eventChangeMoney += m_onRefresh;
+        Controller.User.m_eventChangeMoney += m_onRefresh;
         m_prevMoney = m_prevEffectMoney = Balance;
         m_objAddMoney.SetActive(false);
         Refresh();
     }
 
-    protected override void OnDisable() => IngameSeam.m_eventChangeMoney -= m_onRefresh;
+    protected override void OnDisable() => Controller.User.m_eventChangeMoney -= m_onRefresh;
 
     public void SetCoinEffect(bool isActive) => m_isMoneyEffect = isActive;
 

@@ -6,7 +6,7 @@ namespace OrchardSort;
 
 /// <summary>
 /// The coin shower after a first clear: fifty coins arc into the money counter, the level's coins are credited
-/// as the first lands, and the popup closes itself. The close button skips the show and credits at once.
+/// as the first lands, and the popup closes itself. The close button skips the show and credits them at once.
 /// </summary>
 public sealed class UIPopupClearReward : PopupBase
 {
@@ -131,13 +131,16 @@ public sealed class UIPopupClearReward : PopupBase
         return new Vector3(canvasPosition.X - origin.X, canvasPosition.Y - origin.Y, 0f);
     }
 
+    /// <summary>
+    /// Moves this shower's coins, and only these, from pending into the balance, once. A skip does not
+    /// credit everything pending: another fly-in still in the air would then pay its amount a second time.
+    /// </summary>
     private void Credit()
     {
         if (m_isCredited) return;
         m_isCredited = true;
-        var user = Data.User.userData.saveData;
-        user.prevMoney = Math.Max(0, user.prevMoney - m_money);
-        IngameSeam.AddMoney(m_money);
+        Controller.User.AddPrevMoney(-m_money);
+        Controller.User.AddMoney(m_money);
     }
 
     private void OnClickClose()

@@ -52,11 +52,10 @@ public sealed class UIPopupLevelEnd : PopupBaseAnimation
     private void Leave(int level)
     {
         SoundManager.Instance.PlayEffectSound(SoundManager.SOUND_EFFECT_TYPE.button);
-        // A level past the last map replays the last one rather than opening an empty board.
-        if (IngameSeam.LoadMap(level) == null) level = Data.Level.currentLevel;
-        LastChosenLevel = level;
-        IngameSeam.SetLevel(level);
-        IngameSeam.SetData();
+        // The selection keeps within the levels there are: next on the last level replays it.
+        Controller.Level.SetLevel(level);
+        Controller.Ingame.SetData();
+        LastChosenLevel = Data.Level.currentLevel;
         Close();
         UIManager.Instance.SetScene<SceneGame>(true);
     }

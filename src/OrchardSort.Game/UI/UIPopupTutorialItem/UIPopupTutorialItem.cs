@@ -80,9 +80,14 @@ public sealed class UIPopupTutorialItem : PopupBaseAnimation
         if (m_isReceived) return;
         m_isReceived = true;
         SoundManager.Instance.PlayEffectSound(SoundManager.SOUND_EFFECT_TYPE.button);
-        var granted = IngameSeam.GiveInitCount(m_itemType);
-        StartRoutine(GetEffect(granted));
+        // What the grant really recorded as pending: nothing when this item's tutorial was already taken,
+        // so a second showing can never credit a stock that was not granted.
+        var before = PendingCount;
+        Controller.Item.GiveInitCount(m_itemType);
+        StartRoutine(GetEffect(PendingCount - before));
     }
+
+    private int PendingCount => Data.Item.GetItemData(m_itemType)?.saveData.prevAddCount ?? 0;
 
     private IEnumerator GetEffect(int count)
     {
@@ -106,7 +111,11 @@ public sealed class UIPopupTutorialItem : PopupBaseAnimation
         }
         SoundManager.Instance.PlayEffectSound(SoundManager.SOUND_EFFECT_TYPE.item_get);
         Node.Destroy(fly);
-        if (count > 0) IngameSeam.CreditPreItem(m_itemType, count);
+        if (count > 0)
+        {
+            Controller.Item.AddPreItem(m_itemType, -count);
+            Controller.Item.AddItem(m_itemType, count);
+        }
         if (m_target != null)
         {
             var target = m_target;
