@@ -27,6 +27,9 @@ public sealed class DesktopOptions
     public bool Help { get; private set; }
     public int? Measure { get; private set; }
 
+    /// <summary>Development only, left out of the usage text: an effect to play shortly after start-up.</summary>
+    public string? PlaySound { get; private set; }
+
     /// <summary>Parses the arguments, or returns the reason they are wrong.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -83,6 +86,12 @@ public sealed class DesktopOptions
                             w < 160 || h < 160 || w > 8192 || h > 8192)
                             throw new FormatException($"--size: '{s}' is not WIDTHxHEIGHT between 160 and 8192");
                         o.Size = (w, h);
+                        break;
+                    case "--play-sound":
+                        var effect = Next();
+                        if (!Enum.GetNames<SoundManager.SOUND_EFFECT_TYPE>().Contains(effect, StringComparer.Ordinal))
+                            throw new FormatException($"--play-sound: '{effect}' is not a sound effect name");
+                        o.PlaySound = effect;
                         break;
                     default:
                         throw new FormatException($"unknown option '{a}'");

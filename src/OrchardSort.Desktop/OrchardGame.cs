@@ -87,7 +87,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         _fonts = new FontLibrary(assets);
         Engine.Text.Measurer = _fonts;
         Engine.Text.Shaper = TextShaping.ToVisual;
-        Engine.Audio.Backend = (IAudioBackend?)MonoGameAudioBackend.TryCreate() ?? new SimulatedAudioBackend();
+        Engine.Audio.Backend = new DeferredAudioBackend();
         _renderer = new Renderer(GraphicsDevice, atlas, _fonts);
         _rawEvents = SdlEvents.Install();
         if (_window.Fullscreen) ToggleFullscreen();
@@ -95,6 +95,8 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         SceneManager.ReleaseUnusedResources = Resources.ReleaseUnused;
         Screen.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         GameEntry.Boot();
+        DesktopServices.Install(_dataDir);
+        DesktopServices.PlaySoundSoon(_options.PlaySound);
         _lastTick = _clock.Elapsed.TotalSeconds;
         if (_options.Measure is { } measured) _meter = new FrameMeter(warmup: 120, measured);
     }

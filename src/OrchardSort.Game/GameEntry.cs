@@ -12,6 +12,7 @@ public static class GameEntry
 
     public static void Boot()
     {
+        UIShell.Register();
         SceneManager.Register(SceneGallery.Name, SceneGallery.Build);
         SceneManager.LoadSceneAsync(FirstScene);
     }

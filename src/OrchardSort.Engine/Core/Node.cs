@@ -17,8 +17,14 @@ public sealed class Node
     public Node(string name = "Node", Node? parent = null)
     {
         Name = name;
-        if (parent != null) SetParent(parent, false);
-        else Scene = SceneManager.ActiveScene;
+        if (parent != null)
+        {
+            SetParent(parent, false);
+            return;
+        }
+        // Only parentless nodes are roots: a child listed as a root too would be destroyed with the old scene
+        // even under a surviving parent, and would hear application pause and quit twice.
+        Scene = SceneManager.ActiveScene;
         Scene?.AddRoot(this);
     }
 

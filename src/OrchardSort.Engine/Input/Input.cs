@@ -28,8 +28,10 @@ public static class Input
     private static bool _dragChecked;
     private static Vector2 _pressCanvas;
 
+    public const float DefaultDragThreshold = 12f;
+
     /// <summary>How far, in canvas units, the pointer travels before a press becomes a drag.</summary>
-    public const float DragThreshold = 12f;
+    public static float DragThreshold { get; set; } = DefaultDragThreshold;
 
     /// <summary>Pointer position in window pixels (top-left origin).</summary>
     public static Vector2 mousePosition { get; private set; }
@@ -86,6 +88,7 @@ public static class Input
         _dragging = null;
         _dragChecked = false;
         WorldInputBlocked = false;
+        DragThreshold = DefaultDragThreshold;
     }
 
     internal static void Dispatch()

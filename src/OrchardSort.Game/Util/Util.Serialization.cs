@@ -25,6 +25,8 @@ public static partial class Util
         // The copies live in the preference store, not in a web page: '+' of a time offset stays '+'.
         private static readonly JsonWriterOptions s_jsonOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+        private static readonly ArrayBufferWriter<byte> s_jsonBuffer = new(64 * 1024);
+
         private static readonly PayloadOptions s_options = new() { UndoTruncatedTypeNames = false };
 
         /// <summary>MS-NRBF bytes of a record, a list of records or the cloud payload map; empty when the type is not stored.</summary>
@@ -167,13 +169,13 @@ public static partial class Util
 
         private static bool IsSound(string path)
         {
-            var bytes = File.ReadAllBytes(path);
-            var state = NrbfSeal.Inspect(bytes, out var length, out _);
-            if (state == SealState.Sealed) return true;
-            if (state == SealState.Broken || length == 0) return false;
-            // A file from another writer has no seal; it counts as sound when it decodes completely.
+            var bytes = RentFile(path, out var count);
             try
             {
+                var state = NrbfSeal.Inspect(bytes.AsSpan(0, count), out var length, out _);
+                if (state == SealState.Sealed) return true;
+                if (state == SealState.Broken || length == 0) return false;
+                // A file from another writer has no seal; it counts as sound when it decodes completely.
                 using var stream = new MemoryStream(bytes, 0, length, writable: false);
                 NrbfDecoder.Decode(stream, s_options, leaveOpen: true);
                 return stream.Position == length;
@@ -182,6 +184,30 @@ public static partial class Util
             {
                 return false;
             }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(bytes);
+            }
+        }
+
+        /// <summary>Reads a whole file into a pooled buffer: a save point reads every file it replaces.</summary>
+        private static byte[] RentFile(string path, out int count)
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            var length = file.Length;
+            if (length > MaxPayloadBytes) throw new IOException($"{path} is {length} bytes, larger than any store");
+            count = (int)length;
+            var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(count, 1));
+            try
+            {
+                file.ReadExactly(buffer, 0, count);
+            }
+            catch
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
+                throw;
+            }
+            return buffer;
         }
 
         internal static string? TryReadFile(string path, RecordShape shape, bool isList, out object? value, out long generation)
@@ -189,23 +215,34 @@ public static partial class Util
             value = null;
             generation = 0;
             byte[] bytes;
+            int count;
             try
             {
                 if (!File.Exists(path)) return "no file";
-                bytes = File.ReadAllBytes(path);
+                bytes = RentFile(path, out count);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 return e.Message;
             }
-            if (bytes.Length == 0) return "empty file";
-            return TryDecode(bytes, shape, isList, out value, out generation);
+            try
+            {
+                if (count == 0) return "empty file";
+                return TryDecode(bytes, count, shape, isList, out value, out generation);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(bytes);
+            }
         }
 
-        internal static string? TryDecode(byte[] bytes, RecordShape shape, bool isList, out object? value, out long generation)
+        internal static string? TryDecode(byte[] bytes, RecordShape shape, bool isList, out object? value, out long generation) =>
+            TryDecode(bytes, bytes.Length, shape, isList, out value, out generation);
+
+        internal static string? TryDecode(byte[] bytes, int count, RecordShape shape, bool isList, out object? value, out long generation)
         {
             value = null;
-            var error = DecodeRoot(bytes, out var root, out generation);
+            var error = DecodeRoot(bytes, count, out var root, out generation);
             if (error != null) return error;
             if (root is not ClassRecord record) return $"the root is a {root!.RecordType}, not a record";
             if (isList)
@@ -220,10 +257,10 @@ public static partial class Util
             return error;
         }
 
-        private static string? DecodeRoot(byte[] bytes, out SerializationRecord? root, out long generation)
+        private static string? DecodeRoot(byte[] bytes, int count, out SerializationRecord? root, out long generation)
         {
             root = null;
-            var state = NrbfSeal.Inspect(bytes, out var length, out generation);
+            var state = NrbfSeal.Inspect(bytes.AsSpan(0, count), out var length, out generation);
             if (state == SealState.Broken) return "the seal does not match the content";
             if (length == 0) return "empty stream";
             try
@@ -249,7 +286,7 @@ public static partial class Util
         {
             entries = null;
             if (bytes.Length > MaxPayloadBytes) return $"payload of {bytes.Length} bytes is larger than {MaxPayloadBytes}";
-            var error = DecodeRoot(bytes, out var root, out _);
+            var error = DecodeRoot(bytes, bytes.Length, out var root, out _);
             if (error != null) return error;
             if (root is not ClassRecord map || !map.TypeName.IsConstructedGenericType
                 || map.TypeName.GetGenericTypeDefinition().FullName != "System.Collections.Generic.Dictionary`2")
@@ -297,7 +334,8 @@ public static partial class Util
 
         internal static string ToJson(RecordShape shape, bool isList, object value)
         {
-            var buffer = new ArrayBufferWriter<byte>(256);
+            var buffer = s_jsonBuffer;
+            buffer.ResetWrittenCount();
             using (var writer = new Utf8JsonWriter(buffer, s_jsonOptions))
             {
                 if (isList) shape.WriteJsonList(writer, (IList)value);

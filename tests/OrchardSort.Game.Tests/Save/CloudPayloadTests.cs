@@ -87,13 +87,13 @@ public class CloudPayloadTests
             Array.Empty<byte>(),
             bytes[..(bytes.Length / 2)],
             flipped,
-            new byte[Util.Serialization.MaxPayloadBytes + 1],
             Util.Serialization.GetSerialize(SaveSandbox.SampleLevels(5)),
             Formatter.Write(new Dictionary<int, object> { [1] = new SaveDeco() }),
             Formatter.Write(new Dictionary<string, object> { ["level"] = "not a record" }),
         };
     }
 
+    // The payloads are built per run: discovery would otherwise serialize every byte of them.
     [Theory]
     [MemberData(nameof(BadPayloads), DisableDiscoveryEnumeration = true)]
     public void UnusablePayloadChangesNothing(byte[]? payload)
@@ -106,6 +106,22 @@ public class CloudPayloadTests
 
         Assert.Equal(before, OrchardSort.Save.Slots.Select(s => s.Value));
         Assert.Contains(sandbox.Errors, e => e.StartsWith("Cloud load refused"));
+    }
+
+    [Fact]
+    public void OversizedPayloadIsRefusedBeforeDecoding()
+    {
+        using var sandbox = new SaveSandbox();
+        SaveSandbox.Populate(1);
+        var levels = OrchardSort.Save.Level.saveLevels;
+        var sound = Util.Serialization.GetSerialize(new Dictionary<string, object> { ["level"] = SaveSandbox.SampleLevels(5) });
+        var oversized = new byte[Util.Serialization.MaxPayloadBytes + 1];
+        sound.CopyTo(oversized, 0);
+
+        Assert.False(OrchardSort.Save.LoadCloud(oversized));
+
+        Assert.Same(levels, OrchardSort.Save.Level.saveLevels);
+        Assert.Contains(sandbox.Errors, e => e.StartsWith("Cloud load refused: payload of"));
     }
 
     [Fact]

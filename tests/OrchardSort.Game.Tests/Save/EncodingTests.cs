@@ -166,6 +166,17 @@ public class EncodingTests
     }
 
     [Fact]
+    public void MissingListsReadAsEmptyLists()
+    {
+        Assert.Null(Util.Serialization.FromJson("""{"m_level":2,"m_listBottleData":null}""", SaveShapes.Ingame, false, out var fromJson));
+        Assert.Empty(((SaveIngame)fromJson!).m_listBottleData);
+
+        var bytes = Formatter.Write(new SaveIngame { m_level = 2, m_listMoveData = null! });
+        var fromFile = Util.Serialization.GetDeserialize<SaveIngame>(bytes)!;
+        Assert.Empty(fromFile.m_listMoveData);
+    }
+
+    [Fact]
     public void EmptyOrMissingBytesGiveNoObject()
     {
         Assert.Null(Util.Serialization.GetDeserialize<SaveSetting>(null));

@@ -14,6 +14,8 @@ public sealed class SaveSandbox : IDisposable
     private readonly IPreferences _previousPrefs;
     private readonly Action<Log.Level, string> _previousSink;
     private readonly IDeviceServices _previousDevice;
+    private readonly bool _previousLoaded;
+    private readonly int _previousFace;
 
     public SaveSandbox()
     {
@@ -29,8 +31,10 @@ public sealed class SaveSandbox : IDisposable
         Device = new NullDeviceServices();
         Platform.Device = Device;
         Log.Sink = (level, line) => Lines.Add((level, line));
-        OrchardSort.Save.isDataLoaded = static () => true;
-        OrchardSort.Save.Setting.faceVariant = static () => 2;
+        _previousLoaded = Data.m_isLoaded;
+        _previousFace = Data.Ingame.m_faceAB;
+        Data.m_isLoaded = true;
+        Data.Ingame.m_faceAB = 2;
     }
 
     public string Root { get; }
@@ -53,7 +57,8 @@ public sealed class SaveSandbox : IDisposable
         Platform.Preferences = _previousPrefs;
         Platform.Device = _previousDevice;
         Log.Sink = _previousSink;
-        OrchardSort.Save.isDataLoaded = static () => false;
+        Data.m_isLoaded = _previousLoaded;
+        Data.Ingame.m_faceAB = _previousFace;
         try
         {
             Directory.Delete(Root, recursive: true);

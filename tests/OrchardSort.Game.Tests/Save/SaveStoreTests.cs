@@ -35,7 +35,7 @@ public class SaveStoreTests
     {
         using var sandbox = new SaveSandbox();
         sandbox.Device.Locale = (code, "");
-        OrchardSort.Save.Setting.faceVariant = () => face;
+        Data.Ingame.m_faceAB = face;
 
         var setting = OrchardSort.Save.Setting.CreateFresh();
 
@@ -95,7 +95,7 @@ public class SaveStoreTests
     {
         using var sandbox = new SaveSandbox();
         SaveSandbox.Populate(2);
-        OrchardSort.Save.isDataLoaded = () => false;
+        Data.m_isLoaded = false;
 
         OrchardSort.Save.SaveData();
 
@@ -166,6 +166,24 @@ public class SaveStoreTests
         Assert.Contains(sandbox.Errors, e => e.StartsWith("Save item: data file not written"));
         Assert.True(sandbox.Prefs.HasKey("item"));
         Assert.True(File.Exists(sandbox.DataPath("level")));
+    }
+
+    [Fact]
+    public void FileLeftBehindByAFailedWriteLosesToTheNewerJsonCopy()
+    {
+        using var sandbox = new SaveSandbox();
+        SaveSandbox.Populate(1);
+        OrchardSort.Save.SaveData();
+        OrchardSort.Save.Item.itemSaves = [new SaveItem { index = 2, count = 99 }];
+        Directory.CreateDirectory(sandbox.DataPath("item") + ".tmp");
+        OrchardSort.Save.SaveData();
+        Directory.Delete(sandbox.DataPath("item") + ".tmp");
+        OrchardSort.Save.Item.itemSaves = [];
+
+        OrchardSort.Save.LoadData();
+
+        Assert.Equal(99, Assert.Single(OrchardSort.Save.Item.itemSaves).count);
+        Assert.Contains(sandbox.Errors, e => e.StartsWith("Save item: data file is from save point"));
     }
 
     [Fact]

@@ -17,12 +17,6 @@ public static partial class Save
     private static SaveSlot[]? s_slots;
     private static long s_generation;
 
-    /// <summary>
-    /// Whether the runtime views exist; saving before that would write half-built records. The view
-    /// layer points this at its loaded flag.
-    /// </summary>
-    public static Func<bool> isDataLoaded = static () => false;
-
     internal static IReadOnlyList<SaveSlot> Slots => s_slots ??= FindSlots();
 
     private static SaveSlot[] FindSlots()
@@ -71,6 +65,14 @@ public static partial class Save
         if (error == null)
         {
             s_generation = Math.Max(s_generation, generation);
+            if (generation >= jsonGeneration) return value!;
+            // The file is from an earlier save point than the JSON copies: its last write failed.
+            var newer = prefs.GetString(slot.Name);
+            if (!string.IsNullOrEmpty(newer) && Util.Serialization.FromJson(newer, slot.Shape, slot.IsList, out var json0) == null && json0 != null)
+            {
+                Log.Error($"Save {slot.Name}: data file is from save point {generation}, loaded the newer JSON copy");
+                return json0;
+            }
             return value!;
         }
         var fileMissing = !File.Exists(path);
@@ -123,7 +125,8 @@ public static partial class Save
 
     public static void SaveData()
     {
-        if (!isDataLoaded())
+        // Before the views exist the records may still be half made; writing them would overwrite good copies.
+        if (!Data.m_isLoaded)
         {
             Log.Error("Not Load Data");
             return;

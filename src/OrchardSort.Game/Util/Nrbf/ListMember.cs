@@ -26,6 +26,8 @@ internal sealed class ListMember<T, TElement> : MemberShape where T : class wher
 
     public override string? ReadValue(object? raw, object record)
     {
+        // No list at all carries nothing to keep; an empty one spares every reader a null check.
+        if (raw == null) return Empty(record);
         if (raw is not ClassRecord list) return "expected a list, found " + Describe(raw);
         var error = _element.ReadList(list, out var items);
         if (error != null) return error;
@@ -41,9 +43,16 @@ internal sealed class ListMember<T, TElement> : MemberShape where T : class wher
 
     public override string? ReadJson(JsonElement value, object record)
     {
+        if (value.ValueKind == JsonValueKind.Null) return Empty(record);
         var error = _element.ReadJsonList(value, out var items);
         if (error != null) return error;
         _set((T)record, (List<TElement>)items!);
+        return null;
+    }
+
+    private string? Empty(object record)
+    {
+        _set((T)record, new List<TElement>());
         return null;
     }
 }

@@ -436,7 +436,7 @@ internal sealed class NrbfWriter
         _out.Write(RecordArraySinglePrimitive);
         _out.Write(id);
         _out.Write(items.Count);
-        _out.Write(UnknownMembers.PrimitiveTypeOf(items.Count > 0 ? items[0] : 0));
+        _out.Write(UnknownMembers.PrimitiveTypeOf(items.GetType().GetElementType()!));
         foreach (var item in items) WritePrimitive(item!);
     }
 

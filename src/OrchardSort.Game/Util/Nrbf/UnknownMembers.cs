@@ -116,6 +116,17 @@ internal static class UnknownMembers
         _ => NrbfWriter.PrimitiveInt32,
     };
 
+    /// <summary>The primitive type code of an array's elements, which an empty array cannot show by its values.</summary>
+    public static byte PrimitiveTypeOf(Type elementType) => Type.GetTypeCode(elementType) switch
+    {
+        TypeCode.Boolean => NrbfWriter.PrimitiveBoolean,
+        TypeCode.Byte => NrbfWriter.PrimitiveByte,
+        TypeCode.Double => NrbfWriter.PrimitiveDouble,
+        TypeCode.Int64 => NrbfWriter.PrimitiveInt64,
+        TypeCode.Single => NrbfWriter.PrimitiveSingle,
+        _ => NrbfWriter.PrimitiveInt32,
+    };
+
     /// <summary>Writes the kept members into a JSON object: JSON values as they were, stream scalars as JSON scalars.</summary>
     public static void WriteJson(Utf8JsonWriter writer, object record)
     {

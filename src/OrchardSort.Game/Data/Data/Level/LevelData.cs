@@ -11,6 +11,9 @@ public sealed class LevelData
     public int ballCount;
     public SaveLevel saveData;
 
+    private TableMap? _tableMap;
+    private bool isMapRead;
+
     public LevelData(TableLevel row, SaveLevel saveData)
     {
         level = row.index + 1;
@@ -18,5 +21,22 @@ public sealed class LevelData
         hide = row.hide;
         ballCount = row.ball;
         this.saveData = saveData;
+    }
+
+    /// <summary>
+    /// The level's map, read on first use and kept for the run. Null when the file is missing or unusable;
+    /// the reason is logged once, not on every look.
+    /// </summary>
+    public TableMap? GetMap
+    {
+        get
+        {
+            if (!isMapRead)
+            {
+                _tableMap = TableMap.Load(level);
+                isMapRead = true;
+            }
+            return _tableMap;
+        }
     }
 }

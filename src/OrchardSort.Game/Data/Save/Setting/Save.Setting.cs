@@ -9,18 +9,13 @@ public static partial class Save
         [SaveLoadObject("setting", typeof(SaveSetting))]
         public static SaveSetting saveSetting = new();
 
-        /// <summary>
-        /// Where a fresh settings record reads the face variant (music starts on only for variant 2).
-        /// The in-game data holder points this at its remote-config value; 2 is that value's default.
-        /// </summary>
-        public static Func<int> faceVariant = static () => 2;
-
         public static SaveSetting CreateFresh()
         {
             return new SaveSetting
             {
                 EnableSFX = true,
-                EnableBGM = faceVariant() == 2,
+                // Music starts on only for the face variant that remote configuration hands out by default.
+                EnableBGM = Data.Ingame.m_faceAB == 2,
                 EnableVibrator = true,
                 EnablePush = false,
                 language = LanguageFromDevice(Platform.Device.Locale.Language),

@@ -1,0 +1,9 @@
+namespace OrchardSort;
+
+public enum POPUP_ANIMATION_STATE
+{
+    OPEN_PLAYING_ANIMATION = 0,
+    OPEN_COMPLETE = 1,
+    CLOSE_PLAYING_ANIMATION = 2,
+    CLOSE_COMPLETE = 3,
+}

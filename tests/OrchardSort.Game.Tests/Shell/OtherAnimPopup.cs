@@ -1,0 +1,5 @@
+namespace OrchardSort.Tests.Shell;
+
+public sealed class OtherAnimPopup : AnimPopup
+{
+}

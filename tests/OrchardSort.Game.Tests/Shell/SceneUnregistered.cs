@@ -1,0 +1,6 @@
+namespace OrchardSort.Tests.Shell;
+
+[SceneName("SceneNobodyRegistered")]
+public sealed class SceneUnregistered : SceneBase
+{
+}
