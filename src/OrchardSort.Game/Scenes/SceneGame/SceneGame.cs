@@ -62,14 +62,8 @@ public sealed class SceneGame : SceneBase
         Save.LoadData();
         Data.LoadData();
         Controller.Init();
-        var setting = Data.Setting.settingData.saveData;
-        var sound = SoundManager.Instance;
-        sound.Init();
-        sound.MuteBGM(!setting.EnableBGM);
-        sound.SetMuteSFX(!setting.EnableSFX);
+        SceneInit.InitSoundAndTexts();
         var translate = TranslateManager.Instance;
-        translate.Init();
-        translate.SetLanguageData(setting.language);
         ShellHooks.Translate = translate.GetTranslateText;
         ShellHooks.ChangeFont = translate.ChangeFont;
     }

@@ -50,15 +50,7 @@ public sealed class SceneInit : Component
 
         Controller.Init();
 
-        var setting = Data.Setting.settingData.saveData;
-        var sound = SoundManager.Instance;
-        sound.Init();
-        sound.MuteBGM(!setting.EnableBGM);
-        sound.SetMuteSFX(!setting.EnableSFX);
-
-        var translate = TranslateManager.Instance;
-        translate.Init();
-        translate.SetLanguageData(setting.language);
+        InitSoundAndTexts();
         LinkLanguageEvent();
 
         var user = Data.User.userData.saveData;
@@ -106,6 +98,19 @@ public sealed class SceneInit : Component
     private static void DefaultStartRemoteConfig(Action onReady) => AnalyticsManager.Instance.StartFirebase(onReady);
 
     // Screens listen to the shell's language event; the settings controller is the one that announces a change.
+    /// <summary>Sound muted as the settings say, then the saved language; a game scene opened directly does the same.</summary>
+    internal static void InitSoundAndTexts()
+    {
+        var setting = Data.Setting.settingData.saveData;
+        var sound = SoundManager.Instance;
+        sound.Init();
+        sound.MuteBGM(!setting.EnableBGM);
+        sound.SetMuteSFX(!setting.EnableSFX);
+        var translate = TranslateManager.Instance;
+        translate.Init();
+        translate.SetLanguageData(setting.language);
+    }
+
     private static void LinkLanguageEvent()
     {
         if (s_languageEventLinked) return;
