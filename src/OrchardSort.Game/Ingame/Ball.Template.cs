@@ -52,6 +52,11 @@ public static class BallTemplate
         ball.m_color = color;
         ball.m_spriteRendererFace.Node.SetActive(false);
 
+        // The shine and flash sit ready over the fruit and its leaf for the fruit's animations to call.
+        var shiny = center.AddComponent<SpriteShinyEffect>();
+        shiny.m_arraySprite = [ball.m_spriteRendererBody, leaf];
+        ball.m_spriteShinyEffect = shiny;
+
         root.SetActive(true);
         return root;
     }

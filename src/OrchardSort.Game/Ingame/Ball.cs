@@ -21,6 +21,7 @@ public sealed class Ball : Component
     public Node m_objSelectEffect = null!;
     public FaceAnimation m_faceAnimation = null!;
     public LeafAnimation m_leafAnimation = null!;
+    public SpriteShinyEffect m_spriteShinyEffect = null!;
     public bool m_isFace = true;
     public int m_color;
     public bool m_isIdleEffect;

@@ -6,6 +6,11 @@ namespace OrchardSort;
 /// <summary>The fruit view: an empty root for the fruit sprite object, the cover, the lock, the badge and the trail.</summary>
 public static class BallItemTemplate
 {
+    public const float BadgeIconX = -0.11f;
+
+    /// <summary>Where the amount is centred on the pad, in the fruit's own units.</summary>
+    public static readonly Vector3 BadgeCountOffset = new(0.09f, 0f, 0f);
+
     public static void Register() => Resources.RegisterTemplate(SpriteManager.BallItemTemplate, Build);
 
     public static Node Build(Node? parent)
@@ -26,10 +31,16 @@ public static class BallItemTemplate
             new Vector3(0.28f, 0.12f, 0f), new Vector2(0.5f, 0.3f), BoardSorting.Badge);
         reward.drawSliced = true;
         item.m_objReward = reward.Node;
-        item.m_objMoneyIcon = BallTemplate.Layer(reward.Node, "Money", Resources.LoadSprite("ui/coin"), Vector3.Zero,
-            new Vector2(0.3f), BoardSorting.BadgeIcon).Node;
-        item.m_objDiaIcon = BallTemplate.Layer(reward.Node, "Gem", Resources.LoadSprite("ui/gem"), Vector3.Zero,
-            new Vector2(0.3f), BoardSorting.BadgeIcon).Node;
+        // The icon keeps to the pad's left so the amount, drawn by the interface, has the right half.
+        var money = BallTemplate.Layer(reward.Node, "Money", Resources.LoadSprite("ui/coin"), new Vector3(BadgeIconX, 0f, 0f),
+            new Vector2(0.26f), BoardSorting.BadgeIcon);
+        item.m_objMoneyIcon = money.Node;
+        var gem = BallTemplate.Layer(reward.Node, "Gem", Resources.LoadSprite("ui/gem"), new Vector3(BadgeIconX, 0f, 0f),
+            new Vector2(0.26f), BoardSorting.BadgeIcon);
+        item.m_objDiaIcon = gem.Node;
+        var shiny = reward.Node.AddComponent<BallRewardShiny>();
+        shiny.m_arraySprite = [reward, money, gem];
+        item.m_rewardShiny = shiny;
 
         var tailNode = new Node("Tail", item.m_transRoot) { LocalPosition = new Vector3(0f, Ball.CenterY, 0f) };
         var tail = tailNode.AddComponent<ParticleEmitter>();

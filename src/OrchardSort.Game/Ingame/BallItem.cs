@@ -21,6 +21,7 @@ public sealed class BallItem : Component
     public Node m_objMoneyIcon = null!;
     public Node m_objDiaIcon = null!;
     public string m_textRewardCount = "";
+    public BallRewardShiny m_rewardShiny = null!;
     public ParticleEmitter m_objTailParticle = null!;
     public AnimationCurve m_curveMove = BoardCurves.Drop;
     public AnimationCurve m_curveShuffleEffect = BoardCurves.ShuffleWobble;

@@ -27,6 +27,7 @@ public sealed class SceneGame : SceneBase
         s_isRegistered = true;
         BallTemplate.Register();
         BallItemTemplate.Register();
+        UIIngameRewardCount.Register();
         BottleItemTemplate.Register();
         EffectFlyTemplate.Register();
         UIIngameTopTemplate.Register();
@@ -124,6 +125,8 @@ public sealed class SceneGame : SceneBase
         stuck.m_uiBottom = bottom;
         var clickHint = Resources.Instantiate(UIIngameClickHint.TemplatePath, canvasNode)!.GetComponent<UIIngameClickHint>()!;
         clickHint.m_gameManager = gm;
+        var rewardCount = Resources.Instantiate(UIIngameRewardCount.TemplatePath, canvasNode)!.GetComponent<UIIngameRewardCount>()!;
+        rewardCount.m_gameManager = gm;
         gm.m_uiTop = top;
         gm.m_uiBottom = bottom;
         gm.m_uiStuck = stuck;
