@@ -174,6 +174,10 @@ public sealed class LevelListTests
         rig.Host.StepFrames(30);
         Assert.Equal(gems, user.gem);
         Assert.Equal(LevelListGemFlight.SpriteCount, FlyingSprites(list).Length);
+        // Moving the gems reuses the sprites made at the launch.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.StepFrames(6);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
 
         if (closeMidFlight)
         {
