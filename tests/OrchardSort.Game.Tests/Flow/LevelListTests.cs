@@ -9,6 +9,9 @@ public sealed class LevelListTests
 
     private static UIPopupLevelList OpenList(FlowRig rig)
     {
+        // The game scene registers the currency counters before any screen over it can open.
+        UIGemTemplate.Register();
+        UIMoneyTemplate.Register();
         var list = rig.Open<UIPopupLevelList>();
         rig.UntilOpen(list);
         return list;
@@ -117,11 +120,12 @@ public sealed class LevelListTests
         int sounds = rig.ButtonSounds;
         rig.Host.Tap(bonus.m_btnReceive.Node);
         Assert.Equal(sounds + 1, rig.ButtonSounds);
-        Assert.Equal(gems + 30, Data.User.userData.saveData.gem);
         Assert.False(bonus.IsReady);
         Assert.Equal(TranslateManager.Instance.GetTranslateText("normal47"), bonus.ReceiveLabel);
         rig.Host.Tap(bonus.m_btnReceive.Node);
+        Assert.True(rig.Host.StepUntil(() => !list.m_gemFlight.IsFlying, 3f), "the gems never landed");
         Assert.Equal(gems + 30, Data.User.userData.saveData.gem);
+        Assert.Equal(0, Data.User.userData.saveData.prevGem);
 
         // A block not yet finished counts its cleared levels and cannot be collected.
         list.scroller.JumpTo(6);
@@ -129,6 +133,91 @@ public sealed class LevelListTests
         Assert.EndsWith(" 0/20", second.m_textCompleteCount.text);
         rig.Host.Tap(second.m_btnReceive.Node);
         Assert.Equal(gems + 30, Data.User.userData.saveData.gem);
+    }
+
+    /// <summary>Where each flying gem is, in the layer's space.</summary>
+    private static Vector3[] FlyingSprites(UIPopupLevelList list) =>
+        list.m_gemFlight.Node.Children.Where(c => c.ActiveSelf).Select(c => c.LocalPosition).ToArray();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Bonus_gems_fly_to_the_gem_counter_pending_until_they_land_and_are_credited_once(bool closeMidFlight)
+    {
+        using var rig = new FlowRig().Boot();
+        rig.OpenUpTo(21);
+        Controller.Level.CheckAnyLevelCoinBonus();
+        var user = Data.User.userData.saveData;
+        int gems = user.gem;
+        int pending = user.prevGem;
+        var list = OpenList(rig);
+        list.scroller.JumpTo(2);
+        var bonus = list.scroller.GetActiveView(4)!.GetComponent<UILevelBonusItem>()!;
+        var counter = list.m_uiGem!.GetComponent<UIGem>()!;
+        var origin = list.m_gemFlight.Node.Position;
+        var start = bonus.m_transCoinTartet.Position - origin;
+        var target = counter.GetGemIconTrans().Position - origin;
+
+        rig.Host.Tap(bonus.m_btnReceive.Node);
+        rig.Host.Step();
+        // In the air the reward is pending and the counter still shows the old balance.
+        Assert.True(list.m_gemFlight.IsFlying);
+        Assert.Equal(30, list.m_gemFlight.FlyingGems);
+        Assert.Equal(gems, user.gem);
+        Assert.Equal(pending + 30, user.prevGem);
+        Assert.Equal(gems.ToString(), counter.m_textGemCount.text);
+        var early = FlyingSprites(list);
+        Assert.NotEmpty(early);
+        Assert.All(early, p => Assert.True(Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(start.X, start.Y)) < 60f,
+            $"a gem at {p} is not leaving the row at {start}"));
+
+        rig.Host.StepFrames(30);
+        Assert.Equal(gems, user.gem);
+        Assert.Equal(LevelListGemFlight.SpriteCount, FlyingSprites(list).Length);
+        // Moving the gems reuses the sprites made at the launch.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.StepFrames(6);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        if (closeMidFlight)
+        {
+            list.Close();
+            Assert.True(rig.Host.StepUntil(() => !list.Node.ActiveSelf, 3f), "the list never closed");
+            Assert.False(list.m_gemFlight.IsFlying);
+        }
+        else
+        {
+            // Every gem is last seen at the counter's icon.
+            var sprites = list.m_gemFlight.Node.Children;
+            var last = new Vector3[sprites.Count];
+            int landed = 0;
+            for (int frame = 0; frame < 120 && list.m_gemFlight.IsFlying; frame++)
+            {
+                for (int i = 0; i < sprites.Count; i++)
+                    if (sprites[i].ActiveSelf) last[i] = sprites[i].LocalPosition;
+                rig.Host.Step();
+                for (int i = 0; i < sprites.Count; i++)
+                {
+                    if (sprites[i].ActiveSelf || last[i] == default) continue;
+                    Assert.True(Vector3.Distance(last[i], target) < 30f, $"gem {i} vanished at {last[i]}, not at {target}");
+                    last[i] = default;
+                    landed++;
+                }
+                if (list.m_gemFlight.IsFlying) Assert.Equal(gems, user.gem);
+            }
+            Assert.False(list.m_gemFlight.IsFlying, "the gems never landed");
+            Assert.Equal(LevelListGemFlight.SpriteCount, landed);
+            Assert.Equal((gems + 30).ToString(), counter.m_textGemCount.text);
+        }
+        Assert.Equal(gems + 30, user.gem);
+        Assert.Equal(pending, user.prevGem);
+
+        // Nothing more is paid later, whether the list stays or opens again.
+        rig.Host.StepFrames(120);
+        if (closeMidFlight) OpenList(rig);
+        rig.Host.StepFrames(120);
+        Assert.Equal(gems + 30, user.gem);
+        Assert.Equal(pending, user.prevGem);
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public sealed class UIPopupLevelList : PopupBaseAnimation, ILevelListSource
     internal Text m_textTitle = null!;
     internal Text m_textExplain = null!;
     internal LevelListScroller scroller = null!;
+    internal LevelListGemFlight m_gemFlight = null!;
 
     private LevelListData[] m_arrayLevelListData = Array.Empty<LevelListData>();
     private readonly Stack<UILevelScrollItem> m_poolRow = new();
@@ -170,11 +171,17 @@ public sealed class UIPopupLevelList : PopupBaseAnimation, ILevelListSource
         LevelFlowLinks.GoToGameUncovered();
     }
 
-    private static void OnReceiveBonus(LevelListData data, Vector3 world)
+    private void OnReceiveBonus(LevelListData data, Vector3 world)
     {
         if (data.coinBonusData == null) return;
         if (!Controller.Level.GetLevelCoinBonus(data.coinBonusData)) return;
-        LevelFlowLinks.GiveGems(world, UILevelBonusItem.RewardGems);
+        // The gem fly-in screen of the meta screens takes over once it is linked; until then the list flies
+        // the gems into its own counter.
+        var icon = m_uiGem?.GetComponent<UIGem>()?.GetGemIconTrans();
+        if (LevelFlowLinks.FlyGems == null && icon != null)
+            m_gemFlight.Fly(world, icon.Position, UILevelBonusItem.RewardGems);
+        else
+            LevelFlowLinks.GiveGems(world, UILevelBonusItem.RewardGems);
     }
 
     public override void AddButtonEvent()
