@@ -369,11 +369,11 @@ internal sealed class Renderer
             Blit(tex, new XRect(sprite.X, sprite.Y, sprite.Width, sprite.Height), m, min, size,
                 new XColor(fc.r * a, fc.g * a, fc.b * a, 0f), SpriteEffects.None);
         }
-        if (sh.ShinePosition is >= 0f and <= 1.5f)
+        if (sh.ShinePosition is >= 0f and <= 1f)
         {
-            // A bright band sweeping left to right across the picture.
-            var centre = sh.ShinePosition;
+            // A bright band sweeping left to right: at 0 it has not yet entered the picture, at 1 it has left.
             var half = sh.ShineWidth / 2f;
+            var centre = sh.ShinePosition * (1f + sh.ShineWidth) - half;
             var from = Math.Clamp(centre - half, 0f, 1f);
             var to = Math.Clamp(centre + half, 0f, 1f);
             if (to > from)

@@ -2,7 +2,8 @@ namespace OrchardSort.Engine;
 
 /// <summary>
 /// The named shader values the renderer understands, set by name as the game's screens do.
-/// "_ShinePosition" sweeps a bright band across the picture (0..1, negative for none);
+/// "_ShinePosition" sweeps a bright band across the picture (0: about to enter at the left, 1: just gone at the
+/// right; negative for none);
 /// "_FlashAmount" tints it toward <see cref="FlashColor"/> (0..1).
 /// </summary>
 public sealed class ShaderValues

@@ -78,7 +78,7 @@ public sealed class SoundManagerTests
         Assert.Equal(3, sound.m_listPlayingCollisionSourceData.Count);
         var first = sound.m_listSourceDatas[^1];
         Assert.Same(voices[0], first.audioSource.Node); // back at the end of the idle list
-        Assert.Null(first.releaseRoutine);
+        Assert.False(first.isHeld);
 
         // The rest of the pool is used before that voice is taken again.
         for (var i = 0; i < 9; i++)

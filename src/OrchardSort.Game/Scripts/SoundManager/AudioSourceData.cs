@@ -2,13 +2,15 @@ using OrchardSort.Engine;
 
 namespace OrchardSort;
 
-/// <summary>One effect voice of the pool, the effect last started on it, and the routine that frees it.</summary>
+/// <summary>One effect voice of the pool, the effect last started on it, and when it is freed.</summary>
 public sealed class AudioSourceData
 {
     public AudioSource audioSource = null!;
     public SoundManager.SOUND_EFFECT_TYPE type;
-    public Routine? releaseRoutine;
 
-    /// <summary>Reused by every release, so playing an effect makes no new wait object.</summary>
-    internal readonly WaitForSeconds releaseWait = new(0f);
+    /// <summary>True while the voice is held by the effect playing on it.</summary>
+    public bool isHeld;
+
+    /// <summary>Game time at which the voice goes back to the pool (its clip's length after it started).</summary>
+    internal float releaseAt;
 }

@@ -147,8 +147,9 @@ public sealed partial class SoundManager : Component
         m_listPlayingCollisionSourceData.Add(data);
 
         data.type = type;
-        data.releaseWait.Seconds = clipData.m_audioClip.length;
-        data.releaseRoutine = StartRoutine(ReleaseAfterClip(data));
+        // Freed from Update when the clip has run its length: a routine per effect would allocate on every play.
+        data.isHeld = true;
+        data.releaseAt = Time.time + clipData.m_audioClip.length;
         var source = data.audioSource;
         source.clip = clipData.m_audioClip;
         source.volume = clipData.m_volume;
@@ -156,18 +157,21 @@ public sealed partial class SoundManager : Component
         source.Node.Name = s_effectNames[(int)type];
     }
 
-    private IEnumerator ReleaseAfterClip(AudioSourceData data)
+    protected override void Update()
     {
-        yield return data.releaseWait;
-        ReleaseSource(data);
+        var now = Time.time;
+        for (var i = m_listPlayingCollisionSourceData.Count - 1; i >= 0; i--)
+        {
+            var data = m_listPlayingCollisionSourceData[i];
+            if (now >= data.releaseAt - 1e-5f) ReleaseSource(data);
+        }
     }
 
     /// <summary>Frees a voice for reuse without stopping its sound: it rings on until taken again.</summary>
     private void ReleaseSource(AudioSourceData data)
     {
-        if (data.releaseRoutine == null) return;
-        StopRoutine(data.releaseRoutine);
-        data.releaseRoutine = null;
+        if (!data.isHeld) return;
+        data.isHeld = false;
         m_listPlayingCollisionSourceData.Remove(data);
         data.audioSource.Node.Name = "source";
         m_listSourceDatas.Add(data);
