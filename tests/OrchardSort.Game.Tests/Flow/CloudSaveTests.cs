@@ -92,7 +92,9 @@ public sealed class CloudSaveTests
         }
         finally
         {
-            Directory.Delete(cloud, true);
+            // Service files are written off the frame thread and may still be landing here.
+            try { Directory.Delete(cloud, true); }
+            catch (IOException) { }
         }
     }
 
@@ -127,7 +129,9 @@ public sealed class CloudSaveTests
         }
         finally
         {
-            Directory.Delete(cloud, true);
+            // Service files are written off the frame thread and may still be landing here.
+            try { Directory.Delete(cloud, true); }
+            catch (IOException) { }
         }
     }
 

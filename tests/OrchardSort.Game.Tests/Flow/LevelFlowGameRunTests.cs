@@ -129,7 +129,9 @@ public sealed class LevelFlowGameRunTests
         }
         finally
         {
-            Directory.Delete(dataDir, true);
+            // The game-services profile is written off the frame thread and may still be landing here.
+            try { Directory.Delete(dataDir, true); }
+            catch (IOException) { }
         }
     }
 }

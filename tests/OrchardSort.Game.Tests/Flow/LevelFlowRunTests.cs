@@ -70,7 +70,9 @@ public sealed class LevelFlowRunTests
         }
         finally
         {
-            Directory.Delete(dataDir, true);
+            // Service files are written off the frame thread and may still be landing here.
+            try { Directory.Delete(dataDir, true); }
+            catch (IOException) { }
         }
     }
 
