@@ -135,6 +135,17 @@ public sealed class LevelListTests
         Assert.Equal(gems + 30, Data.User.userData.saveData.gem);
     }
 
+    [Fact]
+    public void On_a_first_start_the_first_block_counts_no_cleared_level()
+    {
+        using var rig = new FlowRig().Boot();
+        var list = OpenList(rig);
+        list.scroller.JumpTo(2);
+        var bonus = list.scroller.GetActiveView(4)!.GetComponent<UILevelBonusItem>()!;
+        Assert.EndsWith(" 0/20", bonus.m_textCompleteCount.text);
+        Assert.False(bonus.IsReady);
+    }
+
     /// <summary>Where each flying gem is, in the layer's space.</summary>
     private static Vector3[] FlyingSprites(UIPopupLevelList list) =>
         list.m_gemFlight.Node.Children.Where(c => c.ActiveSelf).Select(c => c.LocalPosition).ToArray();

@@ -104,7 +104,10 @@ public sealed class UIPopupLevelList : PopupBaseAnimation, ILevelListSource
     {
         var levels = Data.Level.levelDatas;
         LevelNumbers.Warm(levels.Length);
-        m_arrayLevelListData = BuildCells(levels, Data.Level.GetLastClearLevelData()?.level ?? 0);
+        // The lookup answers level 1 when nothing is cleared yet; the bonus counts must then read 0, not 1.
+        var lastClear = Data.Level.GetLastClearLevelData();
+        var lastClearLevel = lastClear is { saveData.state: LOCK_STATE.COMPLETE } ? lastClear.level : 0;
+        m_arrayLevelListData = BuildCells(levels, lastClearLevel);
     }
 
     /// <summary>The cell the list opens on, a little above the row of the open level.</summary>
