@@ -1,3 +1,4 @@
+using OrchardSort.Game.Tests.Puzzle;
 using BenchmarkDotNet.Attributes;
 using OrchardSort.Engine;
 
@@ -36,11 +37,17 @@ public class HintSolverBenchmarks
         m_boards = pick.Select(s => ShippedStarts.Board(s.rows, s.hide)).ToList();
     }
 
+    private readonly List<string> m_log = new();
+
     [Benchmark(Baseline = true)]
     public int Plain()
     {
         var total = 0;
-        foreach (var stacks in m_stacks) total += PlainHintSearch.Solve(stacks);
+        foreach (var stacks in m_stacks)
+        {
+            m_log.Clear();
+            total += HintOracle.Solve(stacks, m_log).Count;
+        }
         return total;
     }
 
