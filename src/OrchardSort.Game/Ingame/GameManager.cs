@@ -273,6 +273,12 @@ public partial class GameManager : Component
         m_routineClose = StartRoutine(CommomClose());
     }
 
+    /// <summary>
+    /// The board is won: from the move that completes it (its fruits may still be flying) through the closing
+    /// sequence to the result screen.
+    /// </summary>
+    public bool IsWon => m_saveGameData is { } record && (record.m_isClear || record.m_listBottleData.Count > 0 && IsComplete());
+
     /// <summary>The closing routine is running or done: the level has been won in this attempt.</summary>
     public bool IsClosing => m_routineClose != null;
 
