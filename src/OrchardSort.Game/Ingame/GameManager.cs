@@ -62,6 +62,7 @@ public partial class GameManager : Component
         m_noTouchTime = Time.realtimeSinceStartup;
         m_isTutorial = Controller.Ingame.IsTutorial();
         m_isNoTouchEffect = false;
+        m_isTutorialWaiting = false;
         IsArrived = false;
 
         SetMapSize(false);
@@ -85,6 +86,7 @@ public partial class GameManager : Component
         SetActiveBallTailParticle(true);
         CheckBottleComplete(true);
         IsArrived = true;
+        Log.Info("Board arrived: level " + Data.Level.currentLevel);
         CheckTutorial();
         ShowStartPopup();
         m_uiStuck?.Refresh(this);
@@ -95,6 +97,7 @@ public partial class GameManager : Component
     {
         CheckPlayTime();
         CheckNoTouchTime();
+        CheckWaitingTutorial();
         var digit = Input.DigitDown();
         if (digit is >= 1 and <= 8 && digit - 1 < m_listBottleItem.Count && IsTapAllowed(false)) SelectBottle(digit - 1, true);
     }

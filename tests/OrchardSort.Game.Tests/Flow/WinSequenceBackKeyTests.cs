@@ -92,4 +92,33 @@ public sealed class WinSequenceBackKeyTests
         rig.Host.PressKey(KeyCode.Escape);
         Assert.IsType<UIPopupExit>(rig.Manager.GetCurrentOpenPopup());
     }
+
+    [Fact]
+    public void A_screen_opened_while_the_first_board_slides_in_keeps_the_tutorial_beneath_it_until_it_closes()
+    {
+        using var rig = new FlowRig().Boot();
+        SceneManager.Register(SceneGame.Name, SceneGame.Build);
+        SceneGame.Register();
+        Assert.Equal(1, Data.Level.currentLevel);
+        SceneGame.Current = null;
+        UIManager.Instance.SetScene<SceneGame>(false);
+        rig.Until(() => SceneGame.Current != null, "no game scene");
+        Assert.False(Board.IsArrived);
+        var list = rig.Open<UIPopupLevelList>();
+        rig.Until(() => Board.IsArrived, "the board never arrived");
+        rig.Host.StepFrames(30);
+        Assert.Same(list, rig.Manager.GetCurrentOpenPopup());
+        Assert.Null(rig.Manager.GetOpenPopup<UIPopupTutorial>());
+
+        rig.UntilOpen(list);
+        rig.Host.PressKey(KeyCode.Escape);
+        rig.Until(() => rig.Manager.GetOpenPopup<UIPopupTutorial>() != null, "the tutorial never came once the list closed");
+        Assert.Same(rig.Manager.GetOpenPopup<UIPopupTutorial>(), rig.Manager.GetCurrentOpenPopup());
+        Assert.False(list.Node.ActiveInHierarchy);
+
+        // A screen opened over the running tutorial lies above it.
+        var again = rig.Open<UIPopupLevelList>();
+        var tutorial = rig.Manager.GetOpenPopup<UIPopupTutorial>()!;
+        Assert.True(again.Node.SiblingIndex > tutorial.Node.SiblingIndex);
+    }
 }
