@@ -8,6 +8,9 @@ namespace OrchardSort;
 /// </summary>
 public sealed class UIPopupPause : PopupBaseAnimation
 {
+    /// <summary>The retry question's title: the answer words ("No") would not say what is asked.</summary>
+    public const string KeyRetryTitle = "desk_fh_retry_title";
+
     internal Text m_textTitle = null!;
     internal Button m_btnSFX = null!;
     internal Image m_imgSFX = null!;
@@ -275,7 +278,7 @@ public sealed class UIPopupPause : PopupBaseAnimation
     {
         ShellHooks.ButtonSound();
         var notice = UIManager.Instance.OpenPopup<UIPopupNotice>(0.9f, true, true);
-        notice?.SetData(false, ShellHooks.Translate("normal99"), ShellHooks.Translate("normal94"), actionYes: Retry);
+        notice?.SetData(false, ShellHooks.Translate(KeyRetryTitle), ShellHooks.Translate("normal94"), actionYes: Retry);
     }
 
     private void Retry()
