@@ -176,7 +176,6 @@ internal sealed class FlowRig : IDisposable
         LevelFlowLinks.ToGameCovered = null;
         LevelFlowLinks.ToGameUncovered = null;
         LevelFlowLinks.ToLobbyWithStrips = null;
-        LevelFlowLinks.FlyGems = null;
         ShellHooks.Restore();
         Log.Sink = m_oldSink;
         Resources.Source = m_oldSource;

@@ -13,6 +13,12 @@ public static class LevelFlowScreens
         UIPopupChangeLanguageTemplate.Register();
         UILanguageItemTemplate.Register();
         UIChangeLanguageTemplate.Register();
+        UIMoneyTemplate.Register();
+        UIGemTemplate.Register();
+        UIEffectGemTemplate.Register();
+        UIEffectMoneyTemplate.Register();
+        UIPopupGetGemEffectMultiTemplate.Register();
+        UIPopupGetMoneyEffectMultiTemplate.Register();
         UIPopupFarmTemplate.Register();
 
         // The settings controller announces the change; the screens listen on the interface shell's hook, so the
