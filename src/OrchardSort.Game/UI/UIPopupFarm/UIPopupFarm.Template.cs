@@ -47,17 +47,22 @@ public static class UIPopupFarmTemplate
 
         popup.m_transRootField = UITemplateKit.Rect(root, "Fields", Vector2.Zero, new Vector2(720f, 1280f));
 
-        var top = UITemplateKit.Rect(root, "Top", Vector2.Zero, new Vector2(720f, 1280f));
-        popup.m_transRootMoney = UITemplateKit.Rect(top, "Money", new Vector2(-210f, 596f), new Vector2(220f, 64f));
-        popup.m_transRootGem = UITemplateKit.Rect(top, "Gem", new Vector2(210f, 596f), new Vector2(220f, 64f));
-        var sign = UITemplateKit.Sliced(top, "Sign", "farm/sign", new Vector2(-40f, 500f), new Vector2(380f, 100f), false);
+        // The counters where the fly-ins land: the top band every screen keeps them in.
+        popup.m_transRootMoney = UIPopupGetMoneyEffectMultiTemplate.CounterSlot(root, "Money", -230f);
+        popup.m_transRootGem = UIPopupGetMoneyEffectMultiTemplate.CounterSlot(root, "Gem", 230f);
+        var top = UITemplateKit.Rect(root, "Title", Vector2.Zero, new Vector2(720f, 200f));
+        top.Rect!.AnchorMin = top.Rect.AnchorMax = new Vector2(0.5f, 1f);
+        top.Rect.AnchoredPosition = new Vector2(0f, -140f);
+        var sign = UITemplateKit.Sliced(top, "Sign", "farm/sign", new Vector2(-40f, 0f), new Vector2(380f, 100f), false);
         popup.m_textHoner = UITemplateKit.Label(sign.Node, "Title", new Vector2(0f, 4f), new Vector2(330f, 60f), 36f,
             UITemplateKit.TitleWhite, 2.5f, Color.FromBytes(110, 62, 30));
-        (popup.m_btnClose, popup.m_textClose) = UITemplateKit.LabelButton(top, "Close", "ui/btn_red", new Vector2(250f, 500f),
+        (popup.m_btnClose, popup.m_textClose) = UITemplateKit.LabelButton(top, "Close", "ui/btn_red", new Vector2(250f, 0f),
             new Vector2(150f, 80f), Color.FromBytes(130, 30, 30));
         popup.m_textClose.fontSize = 30f;
 
-        popup.m_objFarmBuy = UIFarmBuyTemplate.Build(root, new Vector2(0f, -500f));
+        popup.m_objFarmBuy = UIFarmBuyTemplate.Build(root, new Vector2(0f, 140f));
+        var buyRect = popup.m_objFarmBuy.Node.Rect!;
+        buyRect.AnchorMin = buyRect.AnchorMax = new Vector2(0.5f, 0f);
 
         popup.m_anim = anim;
         anim.AddClip(new AnimationClip(PopupBaseAnimation.ClipOpen, 0.25f)

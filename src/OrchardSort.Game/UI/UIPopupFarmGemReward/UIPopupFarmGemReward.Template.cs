@@ -14,8 +14,8 @@ public static class UIPopupFarmGemRewardTemplate
         var popup = root.AddComponent<UIPopupFarmGemReward>();
         var content = UITemplateKit.Rect(root, "Root", Vector2.Zero, new Vector2(720f, 1280f));
         popup.m_canvasGroupRoot = content.AddComponent<CanvasGroup>();
-        popup.m_transRootMoney = UITemplateKit.Rect(content, "Money", new Vector2(-210f, 596f), new Vector2(220f, 64f));
-        popup.m_transRootGem = UITemplateKit.Rect(content, "Gem", new Vector2(210f, 596f), new Vector2(220f, 64f));
+        popup.m_transRootMoney = UIPopupGetMoneyEffectMultiTemplate.CounterSlot(content, "Money", -230f);
+        popup.m_transRootGem = UIPopupGetMoneyEffectMultiTemplate.CounterSlot(content, "Gem", 230f);
 
         UIPopupResultTemplate.Picture(content, "Rays", "ui/rays", new Vector2(0f, 120f), new Vector2(640f, 640f));
         popup.m_objGiftIdle = UIPopupResultTemplate.Picture(content, "GiftIdle", "gift/gift_closed", new Vector2(0f, 120f), new Vector2(320f, 320f)).Node;

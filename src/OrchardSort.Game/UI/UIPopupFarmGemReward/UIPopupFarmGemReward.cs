@@ -121,7 +121,7 @@ public sealed class UIPopupFarmGemReward : PopupBase
         m_isReceiveEffect = true;
         ShellHooks.ButtonSound();
         m_canvasGroupRoot.alpha = 1f;
-        FarmFlyIn.Gems(m_rewardCount, m_objGemIcon.Position, m_onFlown);
+        FarmFlyIn.Gems(m_rewardCount, m_objGemIcon, m_onFlown);
     }
 
     private void OnClickShowAds()
@@ -150,7 +150,7 @@ public sealed class UIPopupFarmGemReward : PopupBase
         SetButtonsEnabled(true);
         // The second half of the doubled gift joins the first, which has been pending since the gift was taken.
         Controller.User.AddPrevGem(m_rewardCount);
-        FarmFlyIn.Gems(m_rewardCount * m_multiple, m_objGemIcon.Position, m_onFlown);
+        FarmFlyIn.Gems(m_rewardCount * m_multiple, m_objGemIcon, m_onFlown);
     }
 
     /// <summary>An advert closed without paying leaves the plain gift to take.</summary>

@@ -12,8 +12,8 @@ public static class UIPopupFarmMoneyRewardTemplate
     {
         var (root, group, anim) = UITemplateKit.PopupRoot(nameof(UIPopupFarmMoneyReward), parent);
         var popup = root.AddComponent<UIPopupFarmMoneyReward>();
-        popup.m_transRootMoney = UITemplateKit.Rect(root, "Money", new Vector2(-210f, 596f), new Vector2(220f, 64f));
-        popup.m_transRootGem = UITemplateKit.Rect(root, "Gem", new Vector2(210f, 596f), new Vector2(220f, 64f));
+        popup.m_transRootMoney = UIPopupGetMoneyEffectMultiTemplate.CounterSlot(root, "Money", -230f);
+        popup.m_transRootGem = UIPopupGetMoneyEffectMultiTemplate.CounterSlot(root, "Gem", 230f);
 
         var panel = UITemplateKit.Sliced(root, "Panel", "ui/panel_popup", new Vector2(0f, 0f), new Vector2(600f, 760f));
         UIPopupResultTemplate.Picture(panel.Node, "Rays", "ui/rays", new Vector2(0f, 170f), new Vector2(520f, 520f));

@@ -123,7 +123,7 @@ public sealed class UIPopupFarmMoneyReward : PopupBaseAnimation
         if (m_isReceived) return;
         ShellHooks.ButtonSound();
         m_isReceived = true;
-        FarmFlyIn.Money(m_reward, m_transRootBigMoneyBundle.Position, null);
+        FarmFlyIn.Money(m_reward, m_transRootBigMoneyBundle, null);
         Close();
     }
 
@@ -165,7 +165,7 @@ public sealed class UIPopupFarmMoneyReward : PopupBaseAnimation
         Controller.Mission.AddMission(MISSION_TYPE_DAILY.SHOW_ADS, 1);
         Controller.Mission.AddMission(MISSION_TYPE_REPEAT.SHOW_ADS, 1);
         Controller.User.AddPrevMoney(m_reward);
-        FarmFlyIn.Money(m_reward * 2, m_rectMoneyIcon.Position, null);
+        FarmFlyIn.Money(m_reward * 2, m_rectMoneyIcon, null);
         Close();
     }
 
