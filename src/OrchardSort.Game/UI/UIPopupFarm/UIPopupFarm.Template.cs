@@ -45,8 +45,6 @@ public static class UIPopupFarmTemplate
         sky.Rect!.AnchorMin = sky.Rect.AnchorMax = new Vector2(0.5f, 1f);
         for (int i = 0; i < FlockCount; i++) UIFarmBirdTemplate.Build(sky, "Flock" + i);
 
-        popup.m_transRootField = UITemplateKit.Rect(root, "Fields", Vector2.Zero, new Vector2(720f, 1280f));
-
         // The counters where the fly-ins land: the top band every screen keeps them in.
         popup.m_transRootMoney = UIPopupGetMoneyEffectMultiTemplate.CounterSlot(root, "Money", -230f);
         popup.m_transRootGem = UIPopupGetMoneyEffectMultiTemplate.CounterSlot(root, "Gem", 230f);
@@ -59,6 +57,9 @@ public static class UIPopupFarmTemplate
         (popup.m_btnClose, popup.m_textClose) = UITemplateKit.LabelButton(top, "Close", "ui/btn_red", new Vector2(250f, 0f),
             new Vector2(150f, 80f), Color.FromBytes(130, 30, 30));
         popup.m_textClose.fontSize = 30f;
+
+        // Over the sign, so the remark of a grown tree in the top row is not hidden under it.
+        popup.m_transRootField = UITemplateKit.Rect(root, "Fields", Vector2.Zero, new Vector2(720f, 1280f));
 
         popup.m_objFarmBuy = UIFarmBuyTemplate.Build(root, new Vector2(0f, 140f));
         var buyRect = popup.m_objFarmBuy.Node.Rect!;
