@@ -12,7 +12,7 @@ public sealed class LevelFlowPreview : Component
     public static readonly string[] ScreenNames =
     {
         nameof(UIPopupPause), nameof(UIPopupResult), nameof(UIPopupLevelList), nameof(UIPopupGift),
-        nameof(UIPopupChangeLanguage), nameof(UIPopupReview),
+        nameof(UIPopupChangeLanguage), nameof(UIPopupReview), nameof(UIPopupShop), nameof(UIPopupInhouse),
     };
 
     private string m_screen = "";
@@ -55,6 +55,8 @@ public sealed class LevelFlowPreview : Component
             nameof(UIPopupLevelList) => UIManager.Instance.OpenPopup<UIPopupLevelList>(0.9f, true, true),
             nameof(UIPopupGift) => UIManager.Instance.OpenPopup<UIPopupGift>(0.9f, true, true),
             nameof(UIPopupChangeLanguage) => UIManager.Instance.OpenPopup<UIPopupChangeLanguage>(0.9f, true, true),
+            nameof(UIPopupShop) => UIManager.Instance.OpenPopup<UIPopupShop>(0.9f, true, true),
+            nameof(UIPopupInhouse) => UIManager.Instance.OpenPopup<UIPopupInhouse>(0.9f, true, true),
             _ => UIManager.Instance.OpenPopup<UIPopupReview>(0.9f, true, true),
         };
         Log.Info(popup != null ? $"Screen open: {screen}" : $"Preview: {screen} did not open");
