@@ -8,6 +8,10 @@ public sealed class ShopAndPromotionTests
     private static int Gems => Data.User.userData.saveData.gem;
     private static int PendingGems => Data.User.userData.saveData.prevGem;
 
+    /// <summary>Steps until no gem fly-in is open: the gems in the air have landed.</summary>
+    internal static void UntilLanded(FlowRig rig) =>
+        rig.Until(() => rig.Manager.GetOpenPopup<UIPopupGetGemEffectMulti>() == null, "the gems never landed");
+
     private static ManualClock FixClock()
     {
         var clock = new ManualClock(new DateTime(2026, 5, 4, 15, 0, 0), TimeSpan.FromHours(2));
@@ -60,6 +64,10 @@ public sealed class ShopAndPromotionTests
         Assert.Equal(before, Gems);
         rig.Ads.CloseReward();
         rig.Host.StepFrames(3);
+        // In the air: pending, then in the balance once they land.
+        Assert.Equal(ShopGemVideo.RewardGems, PendingGems);
+        Assert.NotNull(rig.Manager.GetOpenPopup<UIPopupGetGemEffectMulti>());
+        UntilLanded(rig);
         Assert.Equal(before + ShopGemVideo.RewardGems, Gems);
         Assert.Equal(0, PendingGems);
         // Late duplicates of the call-backs pay nothing more.
@@ -129,7 +137,11 @@ public sealed class ShopAndPromotionTests
 
         rig.Host.Loop.SetPaused(true);
         rig.Host.Loop.SetPaused(false);
-        rig.Host.StepFrames(3);
+        var fly = rig.Manager.GetOpenPopup<UIPopupGetGemEffectMulti>();
+        Assert.NotNull(fly);
+        // The promotion shows no counter of its own over the list.
+        Assert.Equal(0f, fly!.m_canvasGroupRootGem.alpha);
+        UntilLanded(rig);
         Assert.Equal(before + entry.reward, Gems);
         Assert.Equal(0, PendingGems);
         Assert.False(row.m_rectCoinIcon.ActiveSelf);
@@ -141,6 +153,7 @@ public sealed class ShopAndPromotionTests
         rig.Host.Loop.SetPaused(true);
         rig.Host.Loop.SetPaused(false);
         rig.Host.StepFrames(3);
+        Assert.Null(rig.Manager.GetOpenPopup<UIPopupGetGemEffectMulti>());
         Assert.Equal(before + entry.reward, Gems);
         Assert.Equal(0, PendingGems);
     }

@@ -13,6 +13,12 @@ public static class LevelFlowScreens
         UIPopupChangeLanguageTemplate.Register();
         UILanguageItemTemplate.Register();
         UIChangeLanguageTemplate.Register();
+        UIMoneyTemplate.Register();
+        UIGemTemplate.Register();
+        UIEffectGemTemplate.Register();
+        UIEffectMoneyTemplate.Register();
+        UIPopupGetGemEffectMultiTemplate.Register();
+        UIPopupGetMoneyEffectMultiTemplate.Register();
         UIPopupShopTemplate.Register();
         UIPopupInhouseTemplate.Register();
 
