@@ -58,6 +58,9 @@ public class TextFitTests
         { UIPopupTutorialItem.KeyTitle, "UIPopupTutorialItem", "Panel/Texts/Tip", null },
         // The item bar's locks, with the widest opening level.
         { UIIngameItemButton.KeyLevelShort, UIIngameBottomTemplate.TemplatePath, "Centre/AddBottle/Lock/Level", 20 },
+        // The privacy notice.
+        { UIPopupPrivacy.KeyTitle, "UIPopupPrivacy", "Panel/Ribbon/Title", null },
+        { UIPopupPrivacy.KeyText, "UIPopupPrivacy", "Panel/Inner/Body", null },
         // The pause screen's notification switch.
         { "normal24", "UIPopupPause", "Panel/Toggles/Push/Label", null },
     };

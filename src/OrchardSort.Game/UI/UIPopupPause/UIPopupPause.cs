@@ -78,6 +78,11 @@ public sealed class UIPopupPause : PopupBaseAnimation
         RefreshVibrator();
         RefreshPush();
         RefreshAlert();
+        // Rate Us only where a store page is configured; Privacy Policy then takes the middle of the row.
+        var hasStore = UIPopupReview.HasStorePage;
+        m_btnReview.Node.SetActive(hasStore);
+        var privacy = m_btnPrivacy.Node.Rect!;
+        privacy.AnchoredPosition = new System.Numerics.Vector2(hasStore ? 150f : 0f, privacy.AnchoredPosition.Y);
     }
 
     protected override void OnDisable()
@@ -263,9 +268,7 @@ public sealed class UIPopupPause : PopupBaseAnimation
     private void OnClickPrivacy()
     {
         ShellHooks.ButtonSound();
-        var url = GameSettings.Current.PrivacyPolicyUrl;
-        if (string.IsNullOrEmpty(url)) Log.Info("Pause: no privacy policy address configured");
-        else Platform.Device.OpenUrl(url);
+        UIManager.Instance.OpenPopup<UIPopupPrivacy>(0.9f, true, true);
     }
 
     private void OnClickContinue()

@@ -72,6 +72,9 @@ public sealed class UIPopupReview : PopupBaseAnimation
         Close();
     }
 
+    /// <summary>A store page is configured: without one there is nowhere to rate the game, and nothing asks to.</summary>
+    public static bool HasStorePage => !string.IsNullOrEmpty(GameSettings.Current.StoreUrl);
+
     /// <summary>The game's store page; an empty address where the game has no store page configured.</summary>
     public static void OpenStorePage()
     {
