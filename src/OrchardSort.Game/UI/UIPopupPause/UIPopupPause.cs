@@ -254,7 +254,7 @@ public sealed class UIPopupPause : PopupBaseAnimation
     private void OnClickDeco()
     {
         ShellHooks.ButtonSound();
-        LevelFlowLinks.Open(LevelFlowLinks.OpenDeco, "UIPopupDeco");
+        UIPopupDeco.Open();
     }
 
     private void OnClickPrivacy()

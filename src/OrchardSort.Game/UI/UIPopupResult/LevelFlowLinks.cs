@@ -26,7 +26,6 @@ public static class LevelFlowLinks
     public static Action? OpenFarm { get; set; }
     public static Action? OpenInhouse { get; set; }
     public static Action? OpenMission { get; set; }
-    public static Action? OpenDeco { get; set; }
 
     public static void GoToGameCovered(Func<bool> isCloseBlack, Func<bool> isShowNextScene, Action onCompleteFadeOut)
     {
