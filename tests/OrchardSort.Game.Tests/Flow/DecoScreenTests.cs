@@ -106,7 +106,7 @@ public sealed class DecoScreenTests
     [InlineData(250, 0, true)]
     [InlineData(249, 249, false)]
     [InlineData(1000, 750, true)]
-    public void Tapping_a_background_buys_it_with_exactly_its_price_or_tells_how_many_gems_are_missing(int gems, int left, bool bought)
+    public void Tapping_a_background_buys_it_with_exactly_its_price_or_opens_the_shop_when_gems_are_short(int gems, int left, bool bought)
     {
         using var rig = new FlowRig().Boot();
         User.gem = gems;
@@ -131,14 +131,14 @@ public sealed class DecoScreenTests
                 Assert.Equal("in use", State(tiles[1]));
                 Assert.Equal("use", State(tiles[0]));
                 Assert.Same(SpriteManager.GetBGDecoIcon(true, 1), tiles[1].m_imgPad.sprite);
-                Assert.Null(rig.Notice);
+                Assert.Null(rig.Manager.GetOpenPopup<UIPopupShop>());
             }
             else
             {
                 Assert.Equal("buy", State(tiles[1]));
                 Assert.Equal("in use", State(tiles[0]));
-                rig.Until(() => rig.Notice != null, "no word about the missing gems");
-                Assert.Equal(string.Format(Translated(UIPopupDeco.KeyShortOfGems), 1), rig.Notice!.m_textContents.text);
+                Assert.IsType<UIPopupShop>(rig.Manager.GetCurrentOpenPopup());
+                Assert.Same(deco, rig.Manager.OpenPopups[^2].popupBase);
             }
         }
         finally

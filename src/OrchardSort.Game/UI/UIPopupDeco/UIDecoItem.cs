@@ -7,7 +7,7 @@ namespace OrchardSort;
 /// <summary>
 /// One decoration tile: its picture and name, the gem price while it is not owned, "Use" while it is owned but
 /// not in use, and the in-use mark. A tap buys it or puts it in use through the decoration controller; with too
-/// few gems the player is told how many are missing instead.
+/// few gems it opens the shop instead.
 /// </summary>
 public abstract class UIDecoItem : Component
 {
@@ -125,7 +125,7 @@ public abstract class UIDecoItem : Component
         if (data == null) return;
         if (!data.saveData.isGet && Data.User.userData.saveData.gem < data.price)
         {
-            UIPopupDeco.OpenShortOfGems(data.price - Data.User.userData.saveData.gem);
+            UIPopupDeco.OpenShortOfGems();
             return;
         }
         Controller.Deco.SelectDeco(data);

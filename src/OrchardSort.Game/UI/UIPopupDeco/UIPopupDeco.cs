@@ -9,9 +9,6 @@ namespace OrchardSort;
 /// </summary>
 public sealed class UIPopupDeco : PopupBaseAnimation
 {
-    /// <summary>The notice telling the player how many gems a decoration still needs.</summary>
-    public const string KeyShortOfGems = "desk_deco_no_gems";
-
     public const float PanelGap = 24f;
 
     public Text m_textTitle = null!;
@@ -100,27 +97,6 @@ public sealed class UIPopupDeco : PopupBaseAnimation
         Close();
     }
 
-    /// <summary>
-    /// Too few gems for a decoration: the player is told how many more it takes and where gems come from, and
-    /// nothing is bought.
-    /// </summary>
-    public static void OpenShortOfGems(int missing)
-    {
-        var notice = UIManager.Instance.OpenPopup<UIPopupNotice>(0.9f, true, true);
-        notice?.SetData(true, ShellHooks.Translate("normal104"), FormatSafe(ShellHooks.Translate(KeyShortOfGems), missing));
-    }
-
-    /// <summary>A translation with a broken placeholder still shows, without the number.</summary>
-    private static string FormatSafe(string format, int value)
-    {
-        try
-        {
-            return string.Format(format, value);
-        }
-        catch (FormatException)
-        {
-            Log.Error($"UIPopupDeco: bad text format \"{format}\"");
-            return format;
-        }
-    }
+    /// <summary>Too few gems for a decoration: nothing is bought, and the shop tells where gems come from.</summary>
+    public static void OpenShortOfGems() => UIManager.Instance.OpenPopup<UIPopupShop>(0.9f, true, true);
 }

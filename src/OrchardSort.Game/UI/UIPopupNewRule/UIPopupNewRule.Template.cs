@@ -40,7 +40,10 @@ public static class UIPopupNewRuleTemplate
     private static Node Crate(Node parent, string name, int slots, Func<int, string> slotSprite)
     {
         var height = slots * Slot + 35f;
-        var holder = UITemplateKit.Rect(parent, name, new Vector2(0f, 95f), new Vector2(130f, height));
+        // Drawn at board size, then shrunk to the picture's room between the ribbon and the explanation.
+        var holder = UITemplateKit.Rect(parent, name, new Vector2(0f, 110f), new Vector2(130f, height));
+        var scale = MathF.Min(1f, 330f / height);
+        holder.LocalScale = new Vector3(scale, scale, 1f);
         var box = UITemplateKit.Sliced(holder, "Box", "bottle/box1", Vector2.Zero, new Vector2(130f, height), false);
         for (var s = 0; s < slots; s++)
         {

@@ -20,6 +20,9 @@ public static class LevelFlowScreens
         UIPopupGetGemEffectMultiTemplate.Register();
         UIPopupGetMoneyEffectMultiTemplate.Register();
         UIPopupDecoTemplate.Register();
+        UIPopupShopTemplate.Register();
+        UIPopupInhouseTemplate.Register();
+        UIPopupFarmTemplate.Register();
 
         // The settings controller announces the change; the screens listen on the interface shell's hook, so the
         // shell's own dialogs re-translate too. Subscribing anew keeps a second boot from doubling the call.
