@@ -13,11 +13,8 @@ public sealed class LevelFlowPreview : Component
     {
         nameof(UIPopupPause), nameof(UIPopupResult), nameof(UIPopupLevelList), nameof(UIPopupGift),
         nameof(UIPopupChangeLanguage), nameof(UIPopupReview), nameof(UIPopupGetGemEffectMulti),
-<<<<<<< HEAD
-        nameof(UIPopupGetMoneyEffectMulti), nameof(UIPopupDeco),
-=======
         nameof(UIPopupGetMoneyEffectMulti), nameof(UIPopupShop), nameof(UIPopupInhouse), nameof(UIPopupFarm),
->>>>>>> main
+        nameof(UIPopupDeco),
     };
 
     private string m_screen = "";
@@ -62,13 +59,10 @@ public sealed class LevelFlowPreview : Component
             nameof(UIPopupChangeLanguage) => UIManager.Instance.OpenPopup<UIPopupChangeLanguage>(0.9f, true, true),
             nameof(UIPopupGetGemEffectMulti) => PreviewGems(),
             nameof(UIPopupGetMoneyEffectMulti) => PreviewMoney(),
-<<<<<<< HEAD
-            nameof(UIPopupDeco) => UIPopupDeco.Open(),
-=======
             nameof(UIPopupShop) => UIManager.Instance.OpenPopup<UIPopupShop>(0.9f, true, true),
             nameof(UIPopupInhouse) => UIManager.Instance.OpenPopup<UIPopupInhouse>(0.9f, true, true),
             nameof(UIPopupFarm) => UIManager.Instance.OpenPopup<UIPopupFarm>(0.9f, true, true),
->>>>>>> main
+            nameof(UIPopupDeco) => UIPopupDeco.Open(),
             _ => UIManager.Instance.OpenPopup<UIPopupReview>(0.9f, true, true),
         };
         Log.Info(popup != null ? $"Screen open: {screen}" : $"Preview: {screen} did not open");
