@@ -45,6 +45,33 @@ public class DecoWindowTests
         }
     }
 
+    /// <summary>The player's gems and background as the game saved them when it closed.</summary>
+    private static (int Gems, int Background, bool Owned) Saved(string data)
+    {
+        var oldPath = Platform.PersistentDataPath;
+        var oldPrefs = Platform.Preferences;
+        var oldSink = Log.Sink;
+        try
+        {
+            Log.Sink = (_, _) => { };
+            Platform.PersistentDataPath = data;
+            Platform.Preferences = new JsonFilePreferences(Path.Combine(data, "preferences.json"));
+            Data.m_isLoaded = false;
+            Table.LoadData();
+            Save.LoadData();
+            Data.LoadData();
+            var user = Data.User.userData.saveData;
+            return (user.gem, user.bgDecoIndex, Data.Deco.GetBGDeco(1)!.saveData.isGet);
+        }
+        finally
+        {
+            Platform.PersistentDataPath = oldPath;
+            Platform.Preferences = oldPrefs;
+            Log.Sink = oldSink;
+            Data.m_isLoaded = false;
+        }
+    }
+
     /// <summary>The mean colour of a patch of sky at the top left of the ground, as (r, g, b) from 0 to 255.</summary>
     private static (int R, int G, int B) Sky(string png)
     {
@@ -93,16 +120,25 @@ public class DecoWindowTests
 
         game.Key(win, "Escape");
         game.WaitForLine("^UIPopupPause$", 5);
-        Thread.Sleep(700);
+        // The pause screen's buttons answer once its opening has played; a busy machine may need a second press.
         var (decoX, decoY) = GameProcess.WindowPoint(190f, -260f);
-        game.Click(win, decoX, decoY, holdMs: 60);
-        game.WaitForLine("^UIPopupDeco$", 5);
+        for (int attempt = 0; attempt < 5 && game.CountLines("^UIPopupDeco$") == 0; attempt++)
+        {
+            Thread.Sleep(700);
+            game.Click(win, decoX, decoY, holdMs: 60);
+            var until = DateTime.UtcNow.AddSeconds(1);
+            while (game.CountLines("^UIPopupDeco$") == 0 && DateTime.UtcNow < until) Thread.Sleep(50);
+        }
+        game.WaitForLine("^UIPopupDeco$", 1);
         Thread.Sleep(700);
         var open = Shot(game, win, "deco.png");
         Assert.True(PngStats.DistinctColours(open) > 50, "the decoration screen looks blank");
 
         // The second background, Cherry Blossom, for 250 of the 300 gems.
         var (tileX, tileY) = GameProcess.WindowPoint(0f, 194f);
+        game.Click(win, tileX, tileY, holdMs: 60);
+        Thread.Sleep(700);
+        // A second tap on a background already bought only puts it in use again, so it is safe on a slow start.
         game.Click(win, tileX, tileY, holdMs: 60);
         Thread.Sleep(500);
         Shot(game, win, "bought.png");
@@ -116,6 +152,8 @@ public class DecoWindowTests
 
         Assert.Equal(0, game.Close());
         Assert.DoesNotContain(game.Lines, l => l.Contains("No Resources", StringComparison.Ordinal));
+        // Exactly its price was spent, and the choice was kept.
+        Assert.Equal((Gems - 250, 1, true), Saved(data));
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 }
