@@ -13,7 +13,7 @@ public sealed class LevelFlowPreview : Component
     {
         nameof(UIPopupPause), nameof(UIPopupResult), nameof(UIPopupLevelList), nameof(UIPopupGift),
         nameof(UIPopupChangeLanguage), nameof(UIPopupReview), nameof(UIPopupGetGemEffectMulti),
-        nameof(UIPopupGetMoneyEffectMulti),
+        nameof(UIPopupGetMoneyEffectMulti), nameof(UIPopupShop), nameof(UIPopupInhouse),
     };
 
     private string m_screen = "";
@@ -58,6 +58,8 @@ public sealed class LevelFlowPreview : Component
             nameof(UIPopupChangeLanguage) => UIManager.Instance.OpenPopup<UIPopupChangeLanguage>(0.9f, true, true),
             nameof(UIPopupGetGemEffectMulti) => PreviewGems(),
             nameof(UIPopupGetMoneyEffectMulti) => PreviewMoney(),
+            nameof(UIPopupShop) => UIManager.Instance.OpenPopup<UIPopupShop>(0.9f, true, true),
+            nameof(UIPopupInhouse) => UIManager.Instance.OpenPopup<UIPopupInhouse>(0.9f, true, true),
             _ => UIManager.Instance.OpenPopup<UIPopupReview>(0.9f, true, true),
         };
         Log.Info(popup != null ? $"Screen open: {screen}" : $"Preview: {screen} did not open");
