@@ -75,8 +75,9 @@ public sealed class JsonFilePreferences : IPreferences
                 else if (p.Value.ValueKind == JsonValueKind.String) _strings[p.Name] = p.Value.GetString()!;
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Any exception: a lone surrogate escape in a key is an InvalidOperationException, not a JsonException.
             // Keep the damaged file for inspection; starting empty must not destroy it.
             var aside = _path + ".damaged";
             Log.Error($"Preferences file unreadable ({e.Message}); moved to {aside}");

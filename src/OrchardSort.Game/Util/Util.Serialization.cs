@@ -245,17 +245,29 @@ public static partial class Util
             var error = DecodeRoot(bytes, count, out var root, out generation);
             if (error != null) return error;
             if (root is not ClassRecord record) return $"the root is a {root!.RecordType}, not a record";
-            if (isList)
+            try
             {
-                error = shape.ReadList(record, out var list);
-                value = list;
+                if (isList)
+                {
+                    error = shape.ReadList(record, out var list);
+                    value = list;
+                }
+                else
+                {
+                    error = shape.Read(record, out value);
+                }
             }
-            else
+            catch (Exception e)
             {
-                error = shape.Read(record, out value);
+                // The decoder resolves references and arrays lazily and reports a bad one by throwing.
+                value = null;
+                return MappingFailure(e);
             }
+            if (error != null) value = null;
             return error;
         }
+
+        private static string MappingFailure(Exception e) => $"undecodable record: {e.GetType().Name}: {e.Message}";
 
         private static string? DecodeRoot(byte[] bytes, int count, out SerializationRecord? root, out long generation)
         {
@@ -285,6 +297,21 @@ public static partial class Util
             out List<KeyValuePair<string, object>>? entries)
         {
             entries = null;
+            try
+            {
+                return DecodePayload(bytes, resolve, out entries);
+            }
+            catch (Exception e)
+            {
+                entries = null;
+                return MappingFailure(e);
+            }
+        }
+
+        private static string? DecodePayload(byte[] bytes, Func<string, SerializationRecord, (RecordShape? Shape, bool IsList, bool Skip)> resolve,
+            out List<KeyValuePair<string, object>>? entries)
+        {
+            entries = null;
             if (bytes.Length > MaxPayloadBytes) return $"payload of {bytes.Length} bytes is larger than {MaxPayloadBytes}";
             var error = DecodeRoot(bytes, bytes.Length, out var root, out _);
             if (error != null) return error;
@@ -297,13 +324,13 @@ public static partial class Util
             if (args.Length != 2 || args[0].FullName != "System.String") return "the payload map is not keyed by text";
             var result = new List<KeyValuePair<string, object>>();
             var seen = new HashSet<string>(StringComparer.Ordinal);
-            if (map.GetRawValue("KeyValuePairs") is SZArrayRecord<SerializationRecord> pairs)
+            if (map.HasMember("KeyValuePairs") && map.GetRawValue("KeyValuePairs") is SZArrayRecord<SerializationRecord> pairs)
             {
                 foreach (var item in pairs.GetArray())
                 {
-                    if (item is not ClassRecord pair || pair.GetRawValue("key") is not string key) return "a payload entry without a name";
+                    if (item is not ClassRecord pair || !pair.HasMember("key") || pair.GetRawValue("key") is not string key) return "a payload entry without a name";
                     if (!seen.Add(key)) return $"entry {key} appears twice";
-                    if (pair.GetRawValue("value") is not SerializationRecord value) return $"entry {key} holds no record";
+                    if (!pair.HasMember("value") || pair.GetRawValue("value") is not SerializationRecord value) return $"entry {key} holds no record";
                     var (shape, isList, skip) = resolve(key, value);
                     if (skip) continue;
                     if (shape == null) return $"entry {key} holds a {value.TypeName.FullName}";
@@ -361,8 +388,9 @@ public static partial class Util
                 }
                 return shape.ReadJson(root, out value);
             }
-            catch (JsonException e)
+            catch (Exception e)
             {
+                // A lone surrogate escape is an InvalidOperationException, not a JsonException; both are refusals.
                 return "unparsable JSON: " + e.Message;
             }
         }

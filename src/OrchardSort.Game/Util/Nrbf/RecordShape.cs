@@ -103,8 +103,8 @@ internal abstract class RecordShape
     {
         result = null;
         if (!MatchesList(source.TypeName)) return $"expected a list of {SimpleName}, found {source.TypeName.FullName}";
-        if (source.GetRawValue("_size") is not int size) return "list without a size";
-        if (source.GetRawValue("_items") is not SZArrayRecord<SerializationRecord> items)
+        if (!source.HasMember("_size") || source.GetRawValue("_size") is not int size) return "list without a size";
+        if (!source.HasMember("_items") || source.GetRawValue("_items") is not SZArrayRecord<SerializationRecord> items)
         {
             return size == 0 ? Empty(out result) : "list without items";
         }
