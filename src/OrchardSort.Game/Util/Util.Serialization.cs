@@ -147,6 +147,44 @@ public static partial class Util
             return writer.Buffer.GetBuffer().AsMemory(0, (int)writer.Buffer.Length);
         }
 
+        /// <summary>
+        /// An encoder with buffers of its own, for the save writer: it runs beside the frame thread, whose
+        /// encodes (the cloud payload) use the shared buffers above.
+        /// </summary>
+        internal sealed class Encoder
+        {
+            private readonly NrbfWriter _writer = new(256 * 1024);
+            private readonly ArrayBufferWriter<byte> _json = new(256 * 1024);
+
+            /// <summary>The stream of a record without its seal; valid until the next call.</summary>
+            public ReadOnlySpan<byte> Stream(RecordShape shape, bool isList, object value)
+            {
+                _writer.Begin();
+                if (isList) _writer.WriteList(shape, (IList)value);
+                else _writer.WriteRecord(shape, value);
+                _writer.End();
+                return _writer.Buffer.GetBuffer().AsSpan(0, (int)_writer.Buffer.Length);
+            }
+
+            /// <summary>Seals the stream of the last <see cref="Stream"/> call; valid until the next call.</summary>
+            public ReadOnlySpan<byte> Seal(long generation)
+            {
+                NrbfSeal.Append(_writer.Buffer, generation);
+                return _writer.Buffer.GetBuffer().AsSpan(0, (int)_writer.Buffer.Length);
+            }
+
+            public string Json(RecordShape shape, bool isList, object value)
+            {
+                _json.ResetWrittenCount();
+                using (var writer = new Utf8JsonWriter(_json, s_jsonOptions))
+                {
+                    if (isList) shape.WriteJsonList(writer, (IList)value);
+                    else shape.WriteJson(writer, value);
+                }
+                return Encoding.UTF8.GetString(_json.WrittenSpan);
+            }
+        }
+
         internal static byte[] EncodePayload(IReadOnlyList<PayloadEntry> entries)
         {
             var writer = s_writer;
@@ -167,13 +205,25 @@ public static partial class Util
             AtomicFile.WriteAllBytes(path, content, keep ? BackupPath(name) : null);
         }
 
-        private static bool IsSound(string path)
+        /// <summary>
+        /// Writes a data file so that it is either the old or the new content. The save store decides whether
+        /// the old file becomes the backup: only when the old file is the copy its last save point names.
+        /// </summary>
+        internal static void WriteDataFile(string name, ReadOnlySpan<byte> content, long keepIfGeneration)
+        {
+            var path = DataPath(name);
+            // The file on disk is checked, not only remembered: something else may have damaged it since.
+            var keep = keepIfGeneration >= 0 && File.Exists(path) && IsSound(path, keepIfGeneration);
+            AtomicFile.WriteAllBytes(path, content, keep ? BackupPath(name) : null);
+        }
+
+        private static bool IsSound(string path, long generation = -1)
         {
             var bytes = RentFile(path, out var count);
             try
             {
-                var state = NrbfSeal.Inspect(bytes.AsSpan(0, count), out var length, out _);
-                if (state == SealState.Sealed) return true;
+                var state = NrbfSeal.Inspect(bytes.AsSpan(0, count), out var length, out var sealedAt);
+                if (state == SealState.Sealed) return generation < 0 || sealedAt == generation;
                 if (state == SealState.Broken || length == 0) return false;
                 // A file from another writer has no seal; it counts as sound when it decodes completely.
                 using var stream = new MemoryStream(bytes, 0, length, writable: false);
@@ -187,6 +237,34 @@ public static partial class Util
             finally
             {
                 ArrayPool<byte>.Shared.Return(bytes);
+            }
+        }
+
+        /// <summary>The whole file, or null with the reason; a file larger than any store is refused unread.</summary>
+        internal static byte[]? ReadFileBytes(string path, out string? error)
+        {
+            error = null;
+            try
+            {
+                if (!File.Exists(path))
+                {
+                    error = "no file";
+                    return null;
+                }
+                using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+                if (file.Length > MaxPayloadBytes)
+                {
+                    error = $"{file.Length} bytes, larger than any store";
+                    return null;
+                }
+                var bytes = new byte[file.Length];
+                file.ReadExactly(bytes);
+                return bytes;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error = e.Message;
+                return null;
             }
         }
 
