@@ -87,11 +87,53 @@ public static partial class Save
             Apply(copies, values, point);
             return;
         }
-        // No save point record (a store from before them, or a first start) or none whole: each record from
-        // its newest sound copy, which is the best left.
+        if (points.Count == 0 && LoadWithoutRecord(copies, values, prefs)) return;
+        // None whole (damage past both records), a store from another writer, or a first start: each record
+        // from its newest sound copy, which is the best left.
         if (points.Count > 0) Log.Error("Save: no save point is whole; each record is loaded from its newest sound copy");
         for (var i = 0; i < slots.Count; i++) values[i] = LoadNewest(copies[i]);
         Apply(copies, values, null);
+    }
+
+    /// <summary>
+    /// No commit record: a store from before them, or a store whose first save point never finished. The
+    /// writers of both put every record into every save point, so the newest save point of which every record
+    /// has a copy is whole. When there is none and the preference store never recorded a save point, the first
+    /// one was cut short: its stray copies are left and the game starts fresh, as it did before.
+    /// </summary>
+    private static bool LoadWithoutRecord(SlotCopies[] copies, object?[] values, IPreferences prefs)
+    {
+        // Files from another writer carry no save point number to match; they load record by record.
+        if (copies.Any(c => c.DataError == null && c.DataGeneration == 0)) return false;
+        // Newest first.
+        var generations = new SortedSet<long>(Comparer<long>.Create((a, b) => b.CompareTo(a)));
+        foreach (var copy in copies)
+        {
+            if (copy.DataError == null) generations.Add(copy.DataGeneration);
+            if (copy.TakeBackup(out var backup, out _) != null) generations.Add(backup);
+            if (copy.HasJson) generations.Add(copy.JsonGeneration);
+        }
+        generations.RemoveWhere(g => g < 1);
+        if (generations.Count == 0) return false;
+        var newest = generations.First();
+        foreach (var generation in generations)
+        {
+            var whole = true;
+            for (var i = 0; i < copies.Length && whole; i++)
+            {
+                values[i] = copies[i].Take(generation, out _);
+                whole = values[i] != null;
+            }
+            if (!whole) continue;
+            if (generation != newest) Log.Error($"Save: loaded save point {generation}, the newest whole one");
+            Apply(copies, values, new SavePoint(generation, copies.ToDictionary(c => c.Slot.Name, _ => generation)));
+            return true;
+        }
+        if (prefs.HasKey(GenerationKey)) return false;
+        Log.Error($"Save: the first save point ({newest}) never finished; starting fresh");
+        Array.Clear(values);
+        Apply(copies, values, null);
+        return true;
     }
 
     private static bool TakeSavePoint(SavePoint point, SlotCopies[] copies, object?[] values, out string? missing)
