@@ -6,9 +6,19 @@ namespace OrchardSort;
 /// <summary>The first levels' guided taps and the screens that greet the start of a level.</summary>
 public partial class GameManager
 {
+    /// <summary>A screen opened while the board slid in still owns the moment; the tutorial waits for it to close.</summary>
+    private bool m_isTutorialWaiting;
+
     public void CheckTutorial()
     {
+        m_isTutorialWaiting = false;
         if (!m_isTutorial || !UIManager.HasInstance) return;
+        // Opened now the overlay would lie over that screen's panel and buttons.
+        if (IsAnyPopupOpen)
+        {
+            m_isTutorialWaiting = true;
+            return;
+        }
         if (Controller.Ingame.IsItemTutorial())
         {
             var item = UIManager.Instance.OpenPopup<UIPopupTutorialItem>(0.7f, true, true);
@@ -24,6 +34,11 @@ public partial class GameManager
         popup.SetHand(true, top?.Node.Position ?? Vector3.Zero);
         popup.SetLevel(Data.Level.currentLevel);
         SetTutorailHandPosi();
+    }
+
+    private void CheckWaitingTutorial()
+    {
+        if (m_isTutorialWaiting && !IsAnyPopupOpen) CheckTutorial();
     }
 
     public bool IsEnableTutorialMove(int bottleIndex)
@@ -61,6 +76,31 @@ public partial class GameManager
     }
 
     public void ShowStartPopup()
+    {
+        if (!UIManager.HasInstance) return;
+        if (Data.Level.isFirstStartMap && NewRuleOfThisLevel() is { } rule)
+        {
+            // The new rule is told first; the level's own greeting follows once the player has read it.
+            var notice = UIManager.Instance.OpenPopup<UIPopupNewRule>(0.7f, true, true);
+            if (notice != null)
+            {
+                notice.SetData(rule, ShowLevelStartPopup);
+                return;
+            }
+        }
+        ShowLevelStartPopup();
+    }
+
+    /// <summary>The rule this level is the first to bring, if any.</summary>
+    private static UIPopupNewRule.RULE? NewRuleOfThisLevel()
+    {
+        var level = Data.Level.currentLevel;
+        if (level == UIPopupNewRule.FirstLevelWith(UIPopupNewRule.RULE.HIDDEN)) return UIPopupNewRule.RULE.HIDDEN;
+        if (level == UIPopupNewRule.FirstLevelWith(UIPopupNewRule.RULE.HARD)) return UIPopupNewRule.RULE.HARD;
+        return null;
+    }
+
+    private void ShowLevelStartPopup()
     {
         if (!UIManager.HasInstance) return;
         if (m_saveGameData.m_isHard && Data.Level.isFirstStartMap)

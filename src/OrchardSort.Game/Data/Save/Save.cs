@@ -187,7 +187,7 @@ public static partial class Save
             }
             return copy.Take(copy.DataGeneration, out _);
         }
-        if (copy.DataMissing) CreateEmptyFile(Util.Serialization.DataPath(name));
+        if (copy.DataMissing && !IsReadOnly) CreateEmptyFile(Util.Serialization.DataPath(name));
 
         var backup = copy.TakeBackup(out var backupGeneration, out var backupError);
         var json = copy.TakeJson(out var jsonError);
@@ -228,8 +228,19 @@ public static partial class Save
     /// A save point. The frame thread only copies the records (what they are now is what is saved); the
     /// copies are encoded and written in order by the save writer, on a worker when the host asks for it.
     /// </summary>
+    /// <summary>
+    /// A run that must leave the player's progress as it found it (a level opened for measuring or a window
+    /// test): the store is read as usual but no save point writes anything.
+    /// </summary>
+    public static bool IsReadOnly { get; set; }
+
     public static void SaveData()
     {
+        if (IsReadOnly)
+        {
+            Log.Info("Save: read-only run, progress left as it was");
+            return;
+        }
         // Before the views exist the records may still be half made; writing them would overwrite good copies.
         if (!Data.m_isLoaded)
         {
