@@ -209,12 +209,12 @@ public static partial class Util
         /// Writes a data file so that it is either the old or the new content. The save store decides whether
         /// the old file becomes the backup: only when the old file is the copy its last save point names.
         /// </summary>
-        internal static void WriteDataFile(string name, ReadOnlySpan<byte> content, long keepIfGeneration)
+        internal static void WriteDataFile(string folder, string name, ReadOnlySpan<byte> content, long keepIfGeneration)
         {
-            var path = DataPath(name);
+            var path = Path.Combine(folder, name + ".data");
             // The file on disk is checked, not only remembered: something else may have damaged it since.
             var keep = keepIfGeneration >= 0 && File.Exists(path) && IsSound(path, keepIfGeneration);
-            AtomicFile.WriteAllBytes(path, content, keep ? BackupPath(name) : null);
+            AtomicFile.WriteAllBytes(path, content, keep ? path + ".bak" : null);
         }
 
         private static bool IsSound(string path, long generation = -1)

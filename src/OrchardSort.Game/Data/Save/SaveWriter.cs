@@ -17,7 +17,10 @@ internal static class SaveWriter
     private static readonly object s_problemGate = new();
     private static readonly Util.Serialization.Encoder s_encoder = new();
 
-    private static (long Generation, object?[] Snapshot)? s_pending;
+    private static Job? s_pending;
+
+    /// <summary>A save point to write: where to, captured with the records, so a later change of folder cannot redirect it.</summary>
+    private sealed record Job(long Generation, object?[] Snapshot, string Folder, IPreferences Prefs);
     private static bool s_running;
 
     // What the disk holds, per record; touched only under the write gate.
@@ -43,14 +46,15 @@ internal static class SaveWriter
 
     public static void Submit(long generation, object?[] snapshot)
     {
+        var job = new Job(generation, snapshot, Util.Serialization.DataFolder, Platform.Preferences);
         if (!Background)
         {
-            lock (s_writeGate) Write(generation, snapshot);
+            lock (s_writeGate) Write(job);
             return;
         }
         lock (s_gate)
         {
-            s_pending = (generation, snapshot);
+            s_pending = job;
             if (s_running) return;
             s_running = true;
         }
@@ -69,7 +73,7 @@ internal static class SaveWriter
     {
         while (true)
         {
-            (long Generation, object?[] Snapshot) job;
+            Job job;
             lock (s_gate)
             {
                 if (s_pending == null)
@@ -78,12 +82,12 @@ internal static class SaveWriter
                     Monitor.PulseAll(s_gate);
                     return;
                 }
-                job = s_pending.Value;
+                job = s_pending;
                 s_pending = null;
             }
             try
             {
-                lock (s_writeGate) Write(job.Generation, job.Snapshot);
+                lock (s_writeGate) Write(job);
             }
             catch (Exception e)
             {
@@ -128,11 +132,10 @@ internal static class SaveWriter
         }
     }
 
-    private static void Write(long generation, object?[] snapshot)
+    private static void Write(Job job)
     {
+        var (generation, snapshot, folder, prefs) = job;
         var slots = Save.Slots;
-        var prefs = Platform.Preferences;
-        var folder = Util.Serialization.DataFolder;
         Track(folder, prefs, slots.Count);
         var entries = new Dictionary<string, long>(slots.Count, StringComparer.Ordinal);
         var changed = new List<(int Index, byte[] Stream, bool OnDisk, string Json)>();
@@ -160,13 +163,13 @@ internal static class SaveWriter
                 // Only the copy the last save point names may become the backup: after a save point that
                 // never got its commit record, the data file is a stray and the backup is the one to keep.
                 var keep = s_dataGeneration[i] >= 0 && s_dataGeneration[i] == s_committed[i] ? s_committed[i] : -1;
-                Util.Serialization.WriteDataFile(slot.Name, content, keep);
+                Util.Serialization.WriteDataFile(folder, slot.Name, content, keep);
                 s_dataGeneration[i] = generation;
                 onDisk = true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                Failed(Util.Serialization.DataPath(slot.Name), e.Message);
+                Failed(Path.Combine(folder, slot.Name + ".data"), e.Message);
                 failed = true;
             }
             changed.Add((i, streamCopy, onDisk, s_encoder.Json(slot.Shape, slot.IsList, value)));
