@@ -11,22 +11,16 @@ public partial class GameManager
 
     public bool UndoBall()
     {
-        var history = m_saveGameData.m_listMoveData;
-        if (history.Count == 0) return false;
+        if (m_saveGameData.m_listMoveData.Count == 0) return false;
         SelectBottle(-1, false);
-        var move = history[^1];
-        history.RemoveAt(history.Count - 1);
+        UndoMoveData(out var move, out var moved);
         var viewFrom = m_listBottleItem[move.from];
         var viewTo = m_listBottleItem[move.to];
-        for (var i = 0; i < move.count; i++)
+        for (var i = 0; i < moved; i++)
         {
-            if (GetLastBallData(move.to) == null) break;
-            MoveBallData(move.to, move.from);
             var view = viewTo.PickOutLastBallItem();
             if (view != null) viewFrom.PushMoveBall(view, true);
         }
-        CheckBottleComplete(m_saveGameData.m_listBottleData[move.to]);
-        CheckBottleComplete(m_saveGameData.m_listBottleData[move.from]);
         viewTo.CheckUndo();
         viewFrom.CheckUndo();
         m_uiStuck?.Refresh(this);
