@@ -75,9 +75,10 @@ internal sealed class Renderer
                 DrawUi(canvases[i].Node, N.Matrix4x4.Identity, 1f);
                 continue;
             }
-            // The banner's band lies outside the game's view, so it is not clipped to it.
+            // The banner's band lies below the game's view: clipped to the view's columns, not to its rows.
             _batch.End();
-            _clips.Push(new XRect(0, 0, Screen.width, Screen.height));
+            var bandTop = viewRect.Y + viewRect.Height;
+            _clips.Push(new XRect(viewRect.X, bandTop, viewRect.Width, Math.Max(0, Screen.height - bandTop)));
             Begin();
             DrawUi(canvases[i].Node, N.Matrix4x4.Identity, 1f);
             _batch.End();

@@ -38,6 +38,7 @@ public sealed class SceneGame : SceneBase
         UIPopupTutorialTemplate.Register();
         UIPopupTutorialItemTemplate.Register();
         UIPopupHardTemplate.Register();
+        UIPopupNewRuleTemplate.Register();
         UIPopupAutoTemplate.Register();
         UIPopupBallGemEffectTemplate.Register();
         UIPopupClearRewardTemplate.Register();

@@ -46,10 +46,6 @@ public static class UIPopupLevelListTemplate
         scroller.m_content = content;
         popup.scroller = scroller;
 
-        // Over the list and the counters, so the bonus gems are seen all the way into the gem counter.
-        var flight = UITemplateKit.Rect(root, "GemFlight", Vector2.Zero, new Vector2(720f, 1280f));
-        popup.m_gemFlight = flight.AddComponent<LevelListGemFlight>();
-
         popup.AddStandardClips(anim, panel.Node, group);
         return root;
     }

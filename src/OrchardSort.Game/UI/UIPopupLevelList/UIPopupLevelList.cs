@@ -21,7 +21,6 @@ public sealed class UIPopupLevelList : PopupBaseAnimation, ILevelListSource
     internal Text m_textTitle = null!;
     internal Text m_textExplain = null!;
     internal LevelListScroller scroller = null!;
-    internal LevelListGemFlight m_gemFlight = null!;
 
     private LevelListData[] m_arrayLevelListData = Array.Empty<LevelListData>();
     private readonly Stack<UILevelScrollItem> m_poolRow = new();
@@ -174,17 +173,13 @@ public sealed class UIPopupLevelList : PopupBaseAnimation, ILevelListSource
         LevelFlowLinks.GoToGameUncovered();
     }
 
-    private void OnReceiveBonus(LevelListData data, Vector3 world)
+    private static void OnReceiveBonus(LevelListData data, Vector3 canvasPosition)
     {
         if (data.coinBonusData == null) return;
         if (!Controller.Level.GetLevelCoinBonus(data.coinBonusData)) return;
-        // The gem fly-in screen of the meta screens takes over once it is linked; until then the list flies
-        // the gems into its own counter.
-        var icon = m_uiGem?.GetComponent<UIGem>()?.GetGemIconTrans();
-        if (LevelFlowLinks.FlyGems == null && icon != null)
-            m_gemFlight.Fly(world, icon.Position, UILevelBonusItem.RewardGems);
-        else
-            LevelFlowLinks.GiveGems(world, UILevelBonusItem.RewardGems);
+        // The gems fly over the list into a counter in the same place as the list's own; the list stays usable.
+        var effect = UIManager.Instance.OpenPopup<UIPopupGetGemEffectMulti>(0f, false, false);
+        effect?.SetData(ConstData.levelListLevelBonusReward, EffectManager.CanvasToWorld(canvasPosition), null, 1f);
     }
 
     public override void AddButtonEvent()

@@ -24,12 +24,8 @@ public static class LevelFlowLinks
     public static Action<Func<bool>, Action>? ToLobbyWithStrips { get; set; }
 
     public static Action? OpenFarm { get; set; }
-    public static Action? OpenInhouse { get; set; }
     public static Action? OpenMission { get; set; }
     public static Action? OpenDeco { get; set; }
-
-    /// <summary>Flies gems from a world position into the gem display and credits them as they land.</summary>
-    public static Action<Vector3, int>? FlyGems { get; set; }
 
     public static void GoToGameCovered(Func<bool> isCloseBlack, Func<bool> isShowNextScene, Action onCompleteFadeOut)
     {
@@ -70,16 +66,5 @@ public static class LevelFlowLinks
         Log.Info($"LevelFlow: {name} is not in the game yet");
         var notice = UIManager.Instance.OpenPopup<UIPopupNotice>(0.9f, true, true);
         notice?.SetData(true, ShellHooks.Translate("normal24"), ShellHooks.Translate(KeyComingSoon));
-    }
-
-    public static void GiveGems(Vector3 world, int gems)
-    {
-        if (FlyGems != null)
-        {
-            FlyGems(world, gems);
-            return;
-        }
-        // Without the flight the pending gems would wait for the next start; the player earned them now.
-        Controller.User.CheckPrevGem();
     }
 }

@@ -13,6 +13,14 @@ public static class LevelFlowScreens
         UIPopupChangeLanguageTemplate.Register();
         UILanguageItemTemplate.Register();
         UIChangeLanguageTemplate.Register();
+        UIMoneyTemplate.Register();
+        UIGemTemplate.Register();
+        UIEffectGemTemplate.Register();
+        UIEffectMoneyTemplate.Register();
+        UIPopupGetGemEffectMultiTemplate.Register();
+        UIPopupGetMoneyEffectMultiTemplate.Register();
+        UIPopupShopTemplate.Register();
+        UIPopupInhouseTemplate.Register();
 
         // The settings controller announces the change; the screens listen on the interface shell's hook, so the
         // shell's own dialogs re-translate too. Subscribing anew keeps a second boot from doubling the call.

@@ -401,7 +401,7 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
     private void OnClickMoregame()
     {
         ShellHooks.ButtonSound();
-        LevelFlowLinks.Open(LevelFlowLinks.OpenInhouse, "UIPopupInhouse");
+        UIManager.Instance.OpenPopup<UIPopupInhouse>(0.9f, true, true);
     }
 
     public override void OnCompleteCloseAniamtion()
