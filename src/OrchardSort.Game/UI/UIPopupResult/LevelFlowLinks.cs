@@ -23,7 +23,6 @@ public static class LevelFlowLinks
     /// <summary>Change to the lobby behind the strip cover: isShowNextScene, onCompleteFadeOut.</summary>
     public static Action<Func<bool>, Action>? ToLobbyWithStrips { get; set; }
 
-    public static Action? OpenFarm { get; set; }
     public static Action? OpenMission { get; set; }
     public static Action? OpenDeco { get; set; }
 
