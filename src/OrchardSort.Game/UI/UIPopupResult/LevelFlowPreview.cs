@@ -14,6 +14,7 @@ public sealed class LevelFlowPreview : Component
         nameof(UIPopupPause), nameof(UIPopupResult), nameof(UIPopupLevelList), nameof(UIPopupGift),
         nameof(UIPopupChangeLanguage), nameof(UIPopupReview), nameof(UIPopupGetGemEffectMulti),
         nameof(UIPopupGetMoneyEffectMulti), nameof(UIPopupShop), nameof(UIPopupInhouse),
+        nameof(UIPopupShopItem),
     };
 
     private string m_screen = "";
@@ -60,6 +61,7 @@ public sealed class LevelFlowPreview : Component
             nameof(UIPopupGetMoneyEffectMulti) => PreviewMoney(),
             nameof(UIPopupShop) => UIManager.Instance.OpenPopup<UIPopupShop>(0.9f, true, true),
             nameof(UIPopupInhouse) => UIManager.Instance.OpenPopup<UIPopupInhouse>(0.9f, true, true),
+            nameof(UIPopupShopItem) => UIManager.Instance.OpenPopup<UIPopupShopItem>(0.9f, true, true),
             _ => UIManager.Instance.OpenPopup<UIPopupReview>(0.9f, true, true),
         };
         Log.Info(popup != null ? $"Screen open: {screen}" : $"Preview: {screen} did not open");

@@ -21,8 +21,11 @@ public sealed class RewardAdGate
     /// <summary>True while an advert shown through this gate has not yet both paid and closed.</summary>
     public bool IsWaiting => m_grant != null;
 
-    /// <summary>Shows the advert, or the notice when none is ready; returns whether the advert was shown.</summary>
-    public bool Show(Action grant)
+    /// <summary>
+    /// Shows the advert, or the notice when none is ready; returns whether the advert was shown. The offer's
+    /// place, when given, is reported as clicked just before the advert starts.
+    /// </summary>
+    public bool Show(Action grant, AnalyticsManager.REWARD_ADS_TYPE? place = null)
     {
         var ads = AdManager.Instance;
         if (ads.GetRewardState(REWARD_AD_TYPE.NORMAL) != REWARD_AD_STATE.LOAD_SUCCESS)
@@ -33,6 +36,7 @@ public sealed class RewardAdGate
         m_isCompleteRewardAds = false;
         m_isCompleteCloseAds = false;
         m_grant = grant;
+        if (place is { } clicked) AnalyticsManager.Instance.ClickRewardAds(clicked);
         ads.ShowReward(REWARD_AD_TYPE.NORMAL, null, m_onClosed, m_onRewarded);
         return true;
     }
