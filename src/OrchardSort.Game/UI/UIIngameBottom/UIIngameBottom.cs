@@ -48,16 +48,19 @@ public sealed class UIIngameBottom : Component
 
     private static int GetItemCount(ITEM_TYPE type) => Data.Item.GetItemData(type)?.saveData.count ?? 0;
 
-    /// <summary>The screens the bar and the back key lead to that this build does not have yet: logged, not opened.</summary>
-    /// <summary>Opens a screen the bar leads to; screens still to come only log their name.</summary>
+    /// <summary>Opens a screen the bar and the back key lead to, by its name.</summary>
     public static void OpenScreen(string popupName)
     {
-        if (popupName == nameof(UIPopupPause) && UIManager.HasInstance)
+        if (!UIManager.HasInstance) return;
+        var manager = UIManager.Instance;
+        PopupBase? popup = popupName switch
         {
-            UIManager.Instance.OpenPopup<UIPopupPause>(0.9f, true, true);
-            return;
-        }
-        Log.Info("Screen not built yet: " + popupName);
+            nameof(UIPopupPause) => manager.OpenPopup<UIPopupPause>(0.9f, true, true),
+            nameof(UIPopupShopItem) => manager.OpenPopup<UIPopupShopItem>(0.9f, true, true),
+            nameof(UIPopupMission) => manager.OpenPopup<UIPopupMission>(0.9f, true, true),
+            _ => null,
+        };
+        if (popup == null) Log.Info("Screen not built yet: " + popupName);
     }
 
     protected override void OnEnable()

@@ -206,7 +206,7 @@ public sealed class UIPopupPause : PopupBaseAnimation
     private void OnClickAcheve()
     {
         ShellHooks.ButtonSound();
-        LevelFlowLinks.Open(LevelFlowLinks.OpenMission, "UIPopupMission");
+        UIManager.Instance.OpenPopup<UIPopupMission>(0.9f, true, true);
     }
 
     private void OnClickRank()

@@ -24,7 +24,6 @@ public static class LevelFlowLinks
     public static Action<Func<bool>, Action>? ToLobbyWithStrips { get; set; }
 
     public static Action? OpenFarm { get; set; }
-    public static Action? OpenMission { get; set; }
     public static Action? OpenDeco { get; set; }
 
     public static void GoToGameCovered(Func<bool> isCloseBlack, Func<bool> isShowNextScene, Action onCompleteFadeOut)

@@ -64,6 +64,12 @@ public sealed class UIItemShop : Component
         ShellHooks.LanguageChanged += m_onTexts;
         m_btnBuyGem.onClick += m_onGem;
         m_btnBuyAds.onClick += m_onAds;
+        // Set up before it woke (created while its popup was opening): show it now.
+        if (m_itemData != null)
+        {
+            m_prevItemCount = m_prevEffectItemCount = Stock;
+            Refresh();
+        }
     }
 
     protected override void OnDisable()
@@ -103,7 +109,7 @@ public sealed class UIItemShop : Component
 
     public void Refresh()
     {
-        if (m_itemData == null || !Node.ActiveInHierarchy) return;
+        if (m_itemData == null || !IsActiveAndEnabled) return;
         StopRoutine(m_routineCount);
         m_routineCount = StartRoutine(CountUp());
         int stock = Stock;

@@ -45,7 +45,7 @@ public static class UIPopupShopItemTemplate
         for (int i = 0; i < ItemSprites.Length; i++) tile.m_arraySpriteIcon[i] = Resources.LoadSprite(ItemSprites[i]);
         var pad = UIPopupResultTemplate.Picture(root, "ItemPad", "item/item_pad", new Vector2(-210f, 0f), new Vector2(130f, 130f));
         tile.m_imgIcon = UIPopupResultTemplate.Picture(pad.Node, "Icon", ItemSprites[0], Vector2.Zero, new Vector2(92f, 92f));
-        var badge = UIPopupResultTemplate.Picture(pad.Node, "Count", "ui/badge_count", new Vector2(45f, -42f), new Vector2(64f, 52f));
+        var badge = UIPopupResultTemplate.Picture(pad.Node, "Count", "ui/badge_count", new Vector2(48f, 45f), new Vector2(64f, 52f));
         tile.m_textCurrentCount = UITemplateKit.Label(badge.Node, "Value", new Vector2(0f, 2f), new Vector2(58f, 40f), 30f, Color.White);
 
         tile.m_objAddEffect = UITemplateKit.Rect(pad.Node, "Added", new Vector2(0f, 40f), new Vector2(140f, 60f));
@@ -56,9 +56,9 @@ public static class UIPopupShopItemTemplate
             Color.FromBytes(40, 110, 30));
         tile.m_objAddEffect.SetActive(false);
 
-        tile.m_textName = UITemplateKit.Label(root, "Name", new Vector2(-60f, 30f), new Vector2(170f, 50f), 34f, UITemplateKit.TextBrown);
+        tile.m_textName = UITemplateKit.Label(root, "Name", new Vector2(-58f, 30f), new Vector2(150f, 50f), 32f, UITemplateKit.TextBrown);
         tile.m_textName.alignment = TextAlignment.Left;
-        tile.m_textCellCount = UITemplateKit.Label(root, "Pack", new Vector2(-60f, -28f), new Vector2(170f, 46f), 34f, Color.FromBytes(60, 140, 40));
+        tile.m_textCellCount = UITemplateKit.Label(root, "Pack", new Vector2(-58f, -28f), new Vector2(150f, 46f), 34f, Color.FromBytes(60, 140, 40));
         tile.m_textCellCount.alignment = TextAlignment.Left;
 
         var gem = UITemplateKit.Sliced(root, "BuyGem", "ui/btn_green", new Vector2(92f, 0f), new Vector2(140f, 88f));
