@@ -12,6 +12,7 @@ public sealed class UIIngameBottom : Component
     public Button m_btnFarm = null!;
     public Node m_objFarmLock = null!;
     public Node m_objPauseAlert = null!;
+    public Node m_objMissionAlert = null!;
     public UIIngameItemButton m_btnUndo = null!;
     public UIIngameItemButton m_btnShuffle = null!;
     public UIIngameItemButton m_btnHint = null!;
@@ -21,6 +22,7 @@ public sealed class UIIngameBottom : Component
 
     private readonly Action m_onItemCount;
     private readonly Action m_onCoinBonus;
+    private readonly Action m_onMissionAlert;
     private readonly Action m_onLanguage;
     private readonly Action m_onUndo;
     private readonly Action m_onShuffle;
@@ -34,6 +36,7 @@ public sealed class UIIngameBottom : Component
     {
         m_onItemCount = OnChangeItemCount;
         m_onCoinBonus = () => m_objPauseAlert.SetActive(Data.Level.isAlertLevelBonus);
+        m_onMissionAlert = RefreshMissionAlert;
         m_onLanguage = SetButton;
         m_onUndo = OnClickUndo;
         m_onShuffle = OnClickShuffle;
@@ -71,6 +74,7 @@ public sealed class UIIngameBottom : Component
         Controller.Item.m_eventChangeItemCount += m_onItemCount;
         ShellHooks.LanguageChanged += m_onLanguage;
         Controller.Level.m_eventOnChangeCoinBonus += m_onCoinBonus;
+        Controller.Mission.m_eventChangeMission += m_onMissionAlert;
         m_btnUndo.m_button.onClick += m_onUndo;
         m_btnShuffle.m_button.onClick += m_onShuffle;
         m_btnHint.m_button.onClick += m_onHint;
@@ -80,14 +84,19 @@ public sealed class UIIngameBottom : Component
         m_btnPause.onClick += m_onPause;
         SetButton();
         m_objPauseAlert.SetActive(Data.Level.isAlertLevelBonus);
+        RefreshMissionAlert();
         OnChangeItemCount();
     }
+
+    /// <summary>The mission button's badge: some mission, daily or repeat, can be collected.</summary>
+    public void RefreshMissionAlert() => m_objMissionAlert.SetActive(Data.Mission.enableDailyAlert || Data.Mission.enableRepeatAlert);
 
     protected override void OnDisable()
     {
         Controller.Item.m_eventChangeItemCount -= m_onItemCount;
         ShellHooks.LanguageChanged -= m_onLanguage;
         Controller.Level.m_eventOnChangeCoinBonus -= m_onCoinBonus;
+        Controller.Mission.m_eventChangeMission -= m_onMissionAlert;
         m_btnUndo.m_button.onClick -= m_onUndo;
         m_btnShuffle.m_button.onClick -= m_onShuffle;
         m_btnHint.m_button.onClick -= m_onHint;
