@@ -43,7 +43,7 @@ public sealed class UIIngameBottom : Component
         m_onHint = OnClickHint;
         m_onAddBottle = OnClickAddBottle;
         m_onMission = () => OnClickMenu("UIPopupMission");
-        m_onFarm = () => OnClickMenu("UIPopupFarm");
+        m_onFarm = OnClickFarm;
         m_onPause = () => OnClickMenu("UIPopupPause");
     }
 
@@ -186,6 +186,13 @@ public sealed class UIIngameBottom : Component
         Controller.Item.UseItem(ITEM_TYPE.ADD_BOTTLE, 1);
         m_gameManager.AddBottle();
         SetButton();
+    }
+
+    private void OnClickFarm()
+    {
+        if (IsBlocked || OpenLevel < ConstData.openFarmLevel) return;
+        PlayButton();
+        UIManager.Instance.OpenPopup<UIPopupFarm>(0.9f, true, true);
     }
 
     private void OnClickMenu(string popupName)

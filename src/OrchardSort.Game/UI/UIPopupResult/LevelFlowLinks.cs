@@ -23,7 +23,6 @@ public static class LevelFlowLinks
     /// <summary>Change to the lobby behind the strip cover: isShowNextScene, onCompleteFadeOut.</summary>
     public static Action<Func<bool>, Action>? ToLobbyWithStrips { get; set; }
 
-    public static Action? OpenFarm { get; set; }
     public static Action? OpenDeco { get; set; }
 
     public static void GoToGameCovered(Func<bool> isCloseBlack, Func<bool> isShowNextScene, Action onCompleteFadeOut)

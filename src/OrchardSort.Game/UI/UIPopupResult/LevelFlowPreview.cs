@@ -13,7 +13,7 @@ public sealed class LevelFlowPreview : Component
     {
         nameof(UIPopupPause), nameof(UIPopupResult), nameof(UIPopupLevelList), nameof(UIPopupGift),
         nameof(UIPopupChangeLanguage), nameof(UIPopupReview), nameof(UIPopupGetGemEffectMulti),
-        nameof(UIPopupGetMoneyEffectMulti), nameof(UIPopupShop), nameof(UIPopupInhouse),
+        nameof(UIPopupGetMoneyEffectMulti), nameof(UIPopupShop), nameof(UIPopupInhouse), nameof(UIPopupFarm),
         nameof(UIPopupShopItem), nameof(UIPopupMission),
     };
 
@@ -61,6 +61,7 @@ public sealed class LevelFlowPreview : Component
             nameof(UIPopupGetMoneyEffectMulti) => PreviewMoney(),
             nameof(UIPopupShop) => UIManager.Instance.OpenPopup<UIPopupShop>(0.9f, true, true),
             nameof(UIPopupInhouse) => UIManager.Instance.OpenPopup<UIPopupInhouse>(0.9f, true, true),
+            nameof(UIPopupFarm) => UIManager.Instance.OpenPopup<UIPopupFarm>(0.9f, true, true),
             nameof(UIPopupShopItem) => UIManager.Instance.OpenPopup<UIPopupShopItem>(0.9f, true, true),
             nameof(UIPopupMission) => UIManager.Instance.OpenPopup<UIPopupMission>(0.9f, true, true),
             _ => UIManager.Instance.OpenPopup<UIPopupReview>(0.9f, true, true),

@@ -21,6 +21,7 @@ public static class LevelFlowScreens
         UIPopupGetMoneyEffectMultiTemplate.Register();
         UIPopupShopTemplate.Register();
         UIPopupInhouseTemplate.Register();
+        UIPopupFarmTemplate.Register();
         UIPopupShopItemTemplate.Register();
         UIPopupMissionTemplate.Register();
 

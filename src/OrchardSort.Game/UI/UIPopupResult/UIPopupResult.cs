@@ -383,13 +383,13 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
     private void OnClickFarm()
     {
         ShellHooks.ButtonSound();
-        if (LastOpenLevel >= FarmOpenLevel) LevelFlowLinks.Open(LevelFlowLinks.OpenFarm, "UIPopupFarm");
+        if (LastOpenLevel >= FarmOpenLevel) UIManager.Instance.OpenPopup<UIPopupFarm>(0.9f, true, true);
     }
 
     private void OnClickFarmMission()
     {
         ShellHooks.ButtonSound();
-        if (IsFarmMissionReady(out _)) LevelFlowLinks.Open(LevelFlowLinks.OpenFarm, "UIPopupFarm");
+        if (IsFarmMissionReady(out _)) UIManager.Instance.OpenPopup<UIPopupFarm>(0.9f, true, true);
     }
 
     private void OnClickRank()
