@@ -43,6 +43,7 @@ public sealed class FarmScreenTests
         var farm = OpenFarm(rig);
         var field = farm.m_arrayFarmFields[0];
         Assert.False(field.Node.ActiveSelf, "a closed field is shown");
+        Assert.False(farm.m_objSign.ActiveSelf, "an empty title sign with no field yet");
         Buy(rig, farm);
         Assert.Equal(100, Money);
 
@@ -72,6 +73,7 @@ public sealed class FarmScreenTests
         Assert.Equal(0f, field.m_imgTargetGaugeValue.fillAmount);
         Assert.Equal(TranslateManager.Instance.GetTranslateText("farm_field_00") + " 0/4", field.m_textTarget.text);
         Assert.Equal(TranslateManager.Instance.GetTranslateText("farm_fame_00"), farm.m_textHoner.text);
+        Assert.True(farm.m_objSign.ActiveSelf);
     }
 
     [Fact]
