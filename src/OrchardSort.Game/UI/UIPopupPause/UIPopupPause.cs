@@ -281,7 +281,7 @@ public sealed class UIPopupPause : PopupBaseAnimation
     private void OnClickDeco()
     {
         ShellHooks.ButtonSound();
-        LevelFlowLinks.Open(LevelFlowLinks.OpenDeco, "UIPopupDeco");
+        UIPopupDeco.Open();
     }
 
     private void OnClickPrivacy()

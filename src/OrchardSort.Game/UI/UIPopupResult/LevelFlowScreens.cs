@@ -19,6 +19,7 @@ public static class LevelFlowScreens
         UIEffectMoneyTemplate.Register();
         UIPopupGetGemEffectMultiTemplate.Register();
         UIPopupGetMoneyEffectMultiTemplate.Register();
+        UIPopupDecoTemplate.Register();
         UIPopupShopTemplate.Register();
         UIPopupInhouseTemplate.Register();
         UIPopupFarmTemplate.Register();
