@@ -261,7 +261,7 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
             m_arrayStars[i].Node.SetActive(true);
             yield return m_waitStar;
         }
-        if (Data.Level.currentLevel == ReviewLevel) UIManager.Instance.OpenPopup<UIPopupReview>(0.9f, true, true);
+        if (Data.Level.currentLevel == ReviewLevel && UIPopupReview.HasStorePage) UIManager.Instance.OpenPopup<UIPopupReview>(0.9f, true, true);
         m_objSpeechBubble.SetActive(true);
         m_btnFarm.Node.SetActive(true);
         m_btnRank.Node.SetActive(true);
