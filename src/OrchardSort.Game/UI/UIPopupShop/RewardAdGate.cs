@@ -2,7 +2,8 @@ namespace OrchardSort;
 
 /// <summary>
 /// A rewarded advert as the reward screens use it: refused with the no-video notice when none is loaded; when
-/// shown, the reward is granted once, when both its reward and its close have arrived, in either order.
+/// shown, the reward is granted once, when both its reward and its close have arrived, in either order. A new
+/// advert starts both waits again: one closed without its reward (it failed to play) must not lock the offer.
 /// </summary>
 public sealed class RewardAdGate
 {
@@ -17,9 +18,6 @@ public sealed class RewardAdGate
         m_onRewarded = OnRewarded;
         m_onClosed = OnClosed;
     }
-
-    /// <summary>True while an advert shown through this gate has not yet both paid and closed.</summary>
-    public bool IsWaiting => m_grant != null;
 
     /// <summary>
     /// Shows the advert, or the notice when none is ready; returns whether the advert was shown. The offer's

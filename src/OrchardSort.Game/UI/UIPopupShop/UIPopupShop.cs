@@ -136,7 +136,7 @@ public sealed class UIPopupShop : PopupBaseAnimation
     private void OnClickVideo()
     {
         ShellHooks.ButtonSound();
-        if (!ShopGemVideo.IsReady || m_adGate.IsWaiting) return;
+        if (!ShopGemVideo.IsReady) return;
         m_adGate.Show(m_onGrant);
     }
 

@@ -122,7 +122,7 @@ public sealed class UIPopupShopItem : PopupBaseAnimation
 
     private void OnClickAds(ItemData item)
     {
-        if (!Controller.Item.IsEnableItemAds(item.type) || m_adGate.IsWaiting) return;
+        if (!Controller.Item.IsEnableItemAds(item.type)) return;
         m_adsItem = item;
         m_adGate.Show(m_onAdsFinish, AdsType(item.type));
     }
