@@ -22,7 +22,7 @@ public sealed class UIIngameItemButton : Component
     /// <summary>The short "level N" of a lock, in the player's language.</summary>
     public const string KeyLevelShort = "desk_fh_level_short";
 
-    public static string LockLabel(int level) => string.Format(ShellHooks.Translate(KeyLevelShort), level);
+    public static string LockLabel(int level) => TranslateFormat.Format(KeyLevelShort, level);
 
     public bool IsUnlocked(int openLevel) => m_type == ITEM_TYPE.ADD_BOTTLE ? openLevel >= m_openLevel : openLevel > m_openLevel - 1;
 

@@ -237,7 +237,7 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
     {
         ShellHooks.SetText(m_textWelldone, "normal" + m_praiseKey);
         ShellHooks.SetFinalText(m_textNext, ShellHooks.Translate("normal25") + " " + (Data.Level.currentLevel + 1));
-        ShellHooks.SetFinalText(m_textFarmLockExplain, string.Format(ShellHooks.Translate("normal198"), FarmOpenLevel));
+        ShellHooks.SetFinalText(m_textFarmLockExplain, TranslateFormat.Format("normal198", FarmOpenLevel));
         ShellHooks.SetText(m_textFarmLock, "normal55");
         ShellHooks.SetText(m_textFarmOpen, "normal197");
         ShellHooks.SetText(m_textMoregame, "normal1013");
@@ -353,7 +353,7 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
         m_rectFarmMissionTargetIcon.SetActive(showTarget);
         m_textFarmMissionTargetValue.Node.SetActive(showTarget);
         ShellHooks.SetFinalText(m_textFarmMissionName,
-            string.Format(ShellHooks.Translate("normal100"), ShellHooks.Translate(mission.mission_name)));
+            TranslateFormat.Format("normal100", ShellHooks.Translate(mission.mission_name)));
         ShellHooks.SetText(m_textFarmMissionComplete, showTarget ? "normal46" : "normal47");
         if (Node.ActiveInHierarchy) StartRoutine(PlaceLater(m_rectFarmMissionTargetIcon, m_textFarmMissionTargetValue, 5f));
     }

@@ -64,7 +64,7 @@ public sealed class UIPopupTutorialItem : PopupBaseAnimation
         {
             ITEM_TYPE.UNDO => ShellHooks.Translate("normal88"),
             ITEM_TYPE.SHUFFLE => ShellHooks.Translate("normal89"),
-            ITEM_TYPE.HINT => string.Format(ShellHooks.Translate("normal90"), 5),
+            ITEM_TYPE.HINT => TranslateFormat.Format("normal90", 5),
             _ => ShellHooks.Translate("normal91"),
         };
         ShellHooks.SetFinalText(m_textExplain, explain);
