@@ -11,6 +11,9 @@ public sealed class UIPopupPause : PopupBaseAnimation, IKeyFocusDefault
     /// <summary>The keyboard focus starts on the main action.</summary>
     public Button? DefaultFocus => m_btnContinue;
 
+    /// <summary>The retry question's title: the answer words ("No") would not say what is asked.</summary>
+    public const string KeyRetryTitle = "desk_fh_retry_title";
+
     internal Text m_textTitle = null!;
     internal Button m_btnSFX = null!;
     internal Image m_imgSFX = null!;
@@ -79,6 +82,11 @@ public sealed class UIPopupPause : PopupBaseAnimation, IKeyFocusDefault
         RefreshVibrator();
         RefreshPush();
         RefreshAlert();
+        // Rate Us only where a store page is configured; Privacy Policy then takes the middle of the row.
+        var hasStore = UIPopupReview.HasStorePage;
+        m_btnReview.Node.SetActive(hasStore);
+        var privacy = m_btnPrivacy.Node.Rect!;
+        privacy.AnchoredPosition = new System.Numerics.Vector2(hasStore ? 150f : 0f, privacy.AnchoredPosition.Y);
     }
 
     protected override void OnDisable()
@@ -283,9 +291,7 @@ public sealed class UIPopupPause : PopupBaseAnimation, IKeyFocusDefault
     private void OnClickPrivacy()
     {
         ShellHooks.ButtonSound();
-        var url = GameSettings.Current.PrivacyPolicyUrl;
-        if (string.IsNullOrEmpty(url)) Log.Info("Pause: no privacy policy address configured");
-        else Platform.Device.OpenUrl(url);
+        UIManager.Instance.OpenPopup<UIPopupPrivacy>(0.9f, true, true);
     }
 
     private void OnClickContinue()
@@ -298,7 +304,7 @@ public sealed class UIPopupPause : PopupBaseAnimation, IKeyFocusDefault
     {
         ShellHooks.ButtonSound();
         var notice = UIManager.Instance.OpenPopup<UIPopupNotice>(0.9f, true, true);
-        notice?.SetData(false, ShellHooks.Translate("normal99"), ShellHooks.Translate("normal94"), actionYes: Retry);
+        notice?.SetData(false, ShellHooks.Translate(KeyRetryTitle), ShellHooks.Translate("normal94"), actionYes: Retry);
     }
 
     private void Retry()
