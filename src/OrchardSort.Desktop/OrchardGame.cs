@@ -32,6 +32,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
 
     public OrchardGame(DesktopOptions options)
     {
+        MallocTuning.Apply();
         _options = options;
         _dataDir = options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "OrchardSort");
         Directory.CreateDirectory(_dataDir);
