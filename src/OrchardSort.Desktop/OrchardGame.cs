@@ -30,12 +30,11 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
     private (int W, int H) _windowedSize;
     private bool _f11Held;
 
-    public OrchardGame(DesktopOptions options)
+    public OrchardGame(DesktopOptions options, string dataDir)
     {
         MallocTuning.Apply();
         _options = options;
-        _dataDir = options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "OrchardSort");
-        Directory.CreateDirectory(_dataDir);
+        _dataDir = dataDir;
         _windowFile = Path.Combine(_dataDir, "window.json");
         _window = WindowSettings.Load(_windowFile);
         if (options.Size is { } size) (_window.Width, _window.Height) = size;
@@ -80,6 +79,8 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         Log.Info($"Data folder: {_dataDir}");
         Platform.PersistentDataPath = _dataDir;
         Platform.Preferences = new JsonFilePreferences(Path.Combine(_dataDir, "preferences.json"));
+        // The frame thread only copies the records at a save point; a worker writes them, in order.
+        Save.WriteInBackground = true;
         Platform.Device = new DesktopDevice(Exit, _options.Language, _options.Country);
         var assets = FolderResourceSource.LocateAssets();
         Resources.Source = new FolderResourceSource(assets);
@@ -178,6 +179,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
             return;
         }
         if (!_rawEvents) PollFallback();
+        _gamepad.Poll(_clock.Elapsed.TotalSeconds);
         // F11 belongs to the window, not to the game.
         var f11 = Keyboard.GetState().IsKeyDown(Keys.F11);
         if (f11 && !_f11Held) ToggleFullscreen();
@@ -194,6 +196,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
+    private readonly Input.GamepadKeys _gamepad = new();
     private ButtonState _lastButton;
 
     private void PollFallback()

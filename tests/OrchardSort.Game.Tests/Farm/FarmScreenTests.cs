@@ -24,6 +24,8 @@ public sealed class FarmScreenTests
         Assert.Equal($"{money}/500", panel.m_textFarmMissionTargetValue.text);
         Assert.Equal(bought ? 1f : 499f / 500f, panel.m_imgFarmMissionGaugeValue.fillAmount, 4);
         Assert.Equal("500", panel.m_textPrice.text);
+        Assert.Equal(!bought, panel.m_textFarmMissionWait.Node.ActiveSelf);
+        if (!bought) Assert.Equal(TranslateManager.Instance.GetTranslateText(UIFarmBuy.KeyNeedCoins), panel.m_textFarmMissionWait.text);
 
         Buy(rig, farm);
         Assert.Equal(1, rig.ButtonSounds);
@@ -43,6 +45,7 @@ public sealed class FarmScreenTests
         var farm = OpenFarm(rig);
         var field = farm.m_arrayFarmFields[0];
         Assert.False(field.Node.ActiveSelf, "a closed field is shown");
+        Assert.False(farm.m_objSign.ActiveSelf, "an empty title sign with no field yet");
         Buy(rig, farm);
         Assert.Equal(100, Money);
 
@@ -72,6 +75,7 @@ public sealed class FarmScreenTests
         Assert.Equal(0f, field.m_imgTargetGaugeValue.fillAmount);
         Assert.Equal(TranslateManager.Instance.GetTranslateText("farm_field_00") + " 0/4", field.m_textTarget.text);
         Assert.Equal(TranslateManager.Instance.GetTranslateText("farm_fame_00"), farm.m_textHoner.text);
+        Assert.True(farm.m_objSign.ActiveSelf);
     }
 
     [Fact]

@@ -81,6 +81,8 @@ public sealed class UIFarmField : Component
         m_btnReward.onClick += m_onReward;
         m_btnMoneyReward.onClick += m_onMoneyReward;
         ShellHooks.LanguageChanged += m_onMoneyRewardClosed;
+        // A field woken with its popup was refreshed while still asleep, when its timer could not start.
+        if (m_farmData != null) RefreshMoneyButton();
     }
 
     protected override void OnDisable()
@@ -92,6 +94,9 @@ public sealed class UIFarmField : Component
         m_objWater.SetActive(false);
         m_transField.LocalScale = Vector3.One;
         m_btnReward.Node.LocalScale = Vector3.One;
+        m_routineMoneyTimer = null;
+        m_routineTree = null;
+        m_routineAppear = null;
     }
 
     public void SetData(FarmData farmData)

@@ -52,6 +52,7 @@ public static class UIPopupFarmTemplate
         top.Rect!.AnchorMin = top.Rect.AnchorMax = new Vector2(0.5f, 1f);
         top.Rect.AnchoredPosition = new Vector2(0f, -140f);
         var sign = UITemplateKit.Sliced(top, "Sign", "farm/sign", new Vector2(-40f, 0f), new Vector2(380f, 100f), false);
+        popup.m_objSign = sign.Node;
         popup.m_textHoner = UITemplateKit.Label(sign.Node, "Title", new Vector2(0f, 4f), new Vector2(330f, 60f), 36f,
             UITemplateKit.TitleWhite, 2.5f, Color.FromBytes(110, 62, 30));
         (popup.m_btnClose, popup.m_textClose) = UITemplateKit.LabelButton(top, "Close", "ui/btn_red", new Vector2(250f, 0f),

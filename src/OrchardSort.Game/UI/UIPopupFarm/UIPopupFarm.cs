@@ -16,6 +16,7 @@ public sealed class UIPopupFarm : PopupBaseAnimation
     internal Node m_transRootGem = null!;
     internal Node m_transRootField = null!;
     internal Text m_textHoner = null!;
+    internal Node m_objSign = null!;
     internal UIFarmBuy m_objFarmBuy = null!;
     internal Button m_btnClose = null!;
     internal Text m_textClose = null!;
@@ -75,8 +76,7 @@ public sealed class UIPopupFarm : PopupBaseAnimation
 
     public void SetData()
     {
-        var title = Data.Farm.GetLastOpenFarmData();
-        if (title != null) ShellHooks.SetText(m_textHoner, title.fame);
+        SetTitle();
         CreateFields();
         for (int i = 0; i < m_arrayFarmFields.Length; i++) m_arrayFarmFields[i].SetData(Data.Farm.farmDatas[i]);
     }
@@ -99,8 +99,28 @@ public sealed class UIPopupFarm : PopupBaseAnimation
     private void SetTexts()
     {
         ShellHooks.SetText(m_textClose, "normal210");
+        SetTitle();
+    }
+
+    /// <summary>
+    /// The title of the field being planted. Between fields it stays as it was; a farm opened with none being
+    /// planted (every opened field finished) takes the last finished one's, and a farm with no field yet shows no
+    /// sign at all rather than an empty one.
+    /// </summary>
+    private void SetTitle()
+    {
         var title = Data.Farm.GetLastOpenFarmData();
+        if (title == null && m_textHoner.text.Length == 0) title = LastFinishedField();
+        m_objSign.SetActive(title != null || m_textHoner.text.Length > 0);
         if (title != null) ShellHooks.SetText(m_textHoner, title.fame);
+    }
+
+    private static FarmData? LastFinishedField()
+    {
+        var fields = Data.Farm.farmDatas;
+        for (int i = fields.Length - 1; i >= 0; i--)
+            if (fields[i].saveData.state == LOCK_STATE.COMPLETE) return fields[i];
+        return null;
     }
 
     /// <summary>The first visit hides the task panel and the way out until the guide has been read or skipped.</summary>

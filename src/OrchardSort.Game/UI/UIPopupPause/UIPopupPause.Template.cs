@@ -40,6 +40,8 @@ public static class UIPopupPauseTemplate
         (popup.m_btnPush, popup.m_imgPush, popup.m_textPush) = Toggle(toggles.Node, "Push", 225f);
 
         (popup.m_btnAcheve, popup.m_textAcheve) = GridButton(panel.Node, "Acheve", "icon/achievement", -200f, 180f);
+        popup.m_objAlertMission = UIPopupResultTemplate.Picture(popup.m_btnAcheve.Node, "Alert", "ui/alert_dot",
+            new Vector2(70f, 60f), new Vector2(40f, 40f)).Node;
         (popup.m_btnRank, popup.m_textRank) = GridButton(panel.Node, "Rank", "icon/rank", 0f, 180f);
         (popup.m_btnLevelList, popup.m_textLevelList) = GridButton(panel.Node, "LevelList", "icon/level_list", 200f, 180f);
         popup.m_objAlertLevelList = UIPopupResultTemplate.Picture(popup.m_btnLevelList.Node, "Alert", "ui/alert_dot",
@@ -54,7 +56,8 @@ public static class UIPopupPauseTemplate
         (popup.m_btnReview, popup.m_textReview) = SmallButton(panel.Node, "Review", -150f, -360f);
         (popup.m_btnPrivacy, popup.m_textPrivacy) = SmallButton(panel.Node, "Privacy", 150f, -360f);
 
-        popup.m_textVersion = UITemplateKit.Label(panel.Node, "Version", new Vector2(0f, -425f), new Vector2(400f, 34f), 24f, Brown);
+        popup.m_textStats = UITemplateKit.Label(panel.Node, "Stats", new Vector2(0f, -410f), new Vector2(600f, 34f), 26f, Brown);
+        popup.m_textVersion = UITemplateKit.Label(panel.Node, "Version", new Vector2(0f, -440f), new Vector2(400f, 30f), 22f, Brown);
 
         var retry = UITemplateKit.Sliced(panel.Node, "Retry", "ui/btn_orange", new Vector2(-200f, -500f), new Vector2(150f, 110f));
         popup.m_btnRetry = retry.Node.AddComponent<Button>();

@@ -6,8 +6,14 @@ namespace OrchardSort;
 /// The pause menu and the game's only settings screen: the four switches, the version, cloud save and load,
 /// sharing, review, privacy, language and decoration, the level list, retry and continue.
 /// </summary>
-public sealed class UIPopupPause : PopupBaseAnimation
+public sealed class UIPopupPause : PopupBaseAnimation, IKeyFocusDefault
 {
+    /// <summary>The keyboard focus starts on the main action.</summary>
+    public Button? DefaultFocus => m_btnContinue;
+
+    /// <summary>The retry question's title: the answer words ("No") would not say what is asked.</summary>
+    public const string KeyRetryTitle = "desk_fh_retry_title";
+
     internal Text m_textTitle = null!;
     internal Button m_btnSFX = null!;
     internal Image m_imgSFX = null!;
@@ -24,6 +30,7 @@ public sealed class UIPopupPause : PopupBaseAnimation
 
     internal Button m_btnAcheve = null!;
     internal Text m_textAcheve = null!;
+    internal Node m_objAlertMission = null!;
     internal Button m_btnRank = null!;
     internal Text m_textRank = null!;
     internal Button m_btnLevelList = null!;
@@ -49,6 +56,7 @@ public sealed class UIPopupPause : PopupBaseAnimation
     internal Button m_btnPrivacy = null!;
     internal Text m_textPrivacy = null!;
     internal Text m_textVersion = null!;
+    internal Text m_textStats = null!;
 
     internal Sprite? m_spriteEnableSFX;
     internal Sprite? m_spriteDisableSFX;
@@ -69,12 +77,18 @@ public sealed class UIPopupPause : PopupBaseAnimation
         Controller.Setting.m_eventChangeVibrator += RefreshVibrator;
         Controller.Setting.m_eventChangePush += RefreshPush;
         Controller.Level.m_eventOnChangeCoinBonus += RefreshAlert;
+        Controller.Mission.m_eventChangeMission += RefreshAlert;
         ShellHooks.SetFinalText(m_textVersion, string.Format(VersionFormat, Platform.Version));
         SetTexts();
         RefreshSound();
         RefreshVibrator();
         RefreshPush();
         RefreshAlert();
+        // Rate Us only where a store page is configured; Privacy Policy then takes the middle of the row.
+        var hasStore = UIPopupReview.HasStorePage;
+        m_btnReview.Node.SetActive(hasStore);
+        var privacy = m_btnPrivacy.Node.Rect!;
+        privacy.AnchoredPosition = new System.Numerics.Vector2(hasStore ? 150f : 0f, privacy.AnchoredPosition.Y);
     }
 
     protected override void OnDisable()
@@ -85,6 +99,7 @@ public sealed class UIPopupPause : PopupBaseAnimation
         Controller.Setting.m_eventChangeVibrator -= RefreshVibrator;
         Controller.Setting.m_eventChangePush -= RefreshPush;
         Controller.Level.m_eventOnChangeCoinBonus -= RefreshAlert;
+        Controller.Mission.m_eventChangeMission -= RefreshAlert;
     }
 
     // A phone build names its store; the desktop build says it is the desktop one rather than pretend to be iOS.
@@ -112,6 +127,25 @@ public sealed class UIPopupPause : PopupBaseAnimation
         ShellHooks.SetText(m_textContinue, "normal42");
         ShellHooks.SetText(m_textPrivacy, "normal34");
         ShellHooks.ChangeFont(m_textVersion);
+        SetStats();
+    }
+
+    /// <summary>The statistics line: levels cleared, stars earned and levels cleared in the fewest possible moves.</summary>
+    internal void SetStats()
+    {
+        int cleared = 0, stars = 0, perfect = 0;
+        foreach (var level in Data.Level.levelDatas)
+        {
+            var save = level.saveData;
+            if (save.state != LOCK_STATE.COMPLETE) continue;
+            cleared++;
+            stars += save.star;
+            if (save.isPerfect) perfect++;
+        }
+        // Plain replacement: a translation with a stray brace still shows.
+        var line = ShellHooks.Translate("desk_stats_line").Replace("{0}", cleared.ToString())
+            .Replace("{1}", stars.ToString()).Replace("{2}", perfect.ToString());
+        ShellHooks.SetFinalText(m_textStats, line);
     }
 
     private void RefreshSound()
@@ -124,7 +158,11 @@ public sealed class UIPopupPause : PopupBaseAnimation
 
     private void RefreshPush() => SetToggle(m_imgPush, Setting.EnablePush, m_spriteEnablePush, m_spriteDisablePush);
 
-    private void RefreshAlert() => m_objAlertLevelList.SetActive(Data.Level.isAlertLevelBonus);
+    private void RefreshAlert()
+    {
+        m_objAlertLevelList.SetActive(Data.Level.isAlertLevelBonus);
+        m_objAlertMission.SetActive(Data.Mission.enableDailyAlert || Data.Mission.enableRepeatAlert);
+    }
 
     private static void SetToggle(Image image, bool isOn, Sprite? on, Sprite? off)
     {
@@ -206,7 +244,7 @@ public sealed class UIPopupPause : PopupBaseAnimation
     private void OnClickAcheve()
     {
         ShellHooks.ButtonSound();
-        LevelFlowLinks.Open(LevelFlowLinks.OpenMission, "UIPopupMission");
+        UIManager.Instance.OpenPopup<UIPopupMission>(0.9f, true, true);
     }
 
     private void OnClickRank()
@@ -254,15 +292,13 @@ public sealed class UIPopupPause : PopupBaseAnimation
     private void OnClickDeco()
     {
         ShellHooks.ButtonSound();
-        LevelFlowLinks.Open(LevelFlowLinks.OpenDeco, "UIPopupDeco");
+        UIPopupDeco.Open();
     }
 
     private void OnClickPrivacy()
     {
         ShellHooks.ButtonSound();
-        var url = GameSettings.Current.PrivacyPolicyUrl;
-        if (string.IsNullOrEmpty(url)) Log.Info("Pause: no privacy policy address configured");
-        else Platform.Device.OpenUrl(url);
+        UIManager.Instance.OpenPopup<UIPopupPrivacy>(0.9f, true, true);
     }
 
     private void OnClickContinue()
@@ -275,7 +311,7 @@ public sealed class UIPopupPause : PopupBaseAnimation
     {
         ShellHooks.ButtonSound();
         var notice = UIManager.Instance.OpenPopup<UIPopupNotice>(0.9f, true, true);
-        notice?.SetData(false, ShellHooks.Translate("normal99"), ShellHooks.Translate("normal94"), actionYes: Retry);
+        notice?.SetData(false, ShellHooks.Translate(KeyRetryTitle), ShellHooks.Translate("normal94"), actionYes: Retry);
     }
 
     private void Retry()

@@ -14,6 +14,8 @@ public sealed class LevelFlowPreview : Component
         nameof(UIPopupPause), nameof(UIPopupResult), nameof(UIPopupLevelList), nameof(UIPopupGift),
         nameof(UIPopupChangeLanguage), nameof(UIPopupReview), nameof(UIPopupGetGemEffectMulti),
         nameof(UIPopupGetMoneyEffectMulti), nameof(UIPopupShop), nameof(UIPopupInhouse), nameof(UIPopupFarm),
+        nameof(UIPopupDeco), nameof(UIPopupPrivacy),
+        nameof(UIPopupShopItem), nameof(UIPopupMission),
     };
 
     private string m_screen = "";
@@ -61,6 +63,10 @@ public sealed class LevelFlowPreview : Component
             nameof(UIPopupShop) => UIManager.Instance.OpenPopup<UIPopupShop>(0.9f, true, true),
             nameof(UIPopupInhouse) => UIManager.Instance.OpenPopup<UIPopupInhouse>(0.9f, true, true),
             nameof(UIPopupFarm) => UIManager.Instance.OpenPopup<UIPopupFarm>(0.9f, true, true),
+            nameof(UIPopupDeco) => UIPopupDeco.Open(),
+            nameof(UIPopupPrivacy) => UIManager.Instance.OpenPopup<UIPopupPrivacy>(0.9f, true, true),
+            nameof(UIPopupShopItem) => UIManager.Instance.OpenPopup<UIPopupShopItem>(0.9f, true, true),
+            nameof(UIPopupMission) => UIManager.Instance.OpenPopup<UIPopupMission>(0.9f, true, true),
             _ => UIManager.Instance.OpenPopup<UIPopupReview>(0.9f, true, true),
         };
         Log.Info(popup != null ? $"Screen open: {screen}" : $"Preview: {screen} did not open");

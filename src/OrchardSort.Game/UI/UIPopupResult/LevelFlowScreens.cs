@@ -9,6 +9,7 @@ public static class LevelFlowScreens
         UIPopupReviewTemplate.Register();
         UIPopupGiftTemplate.Register();
         UIPopupPauseTemplate.Register();
+        UIPopupPrivacyTemplate.Register();
         UIPopupLevelListTemplate.Register();
         UIPopupChangeLanguageTemplate.Register();
         UILanguageItemTemplate.Register();
@@ -19,9 +20,12 @@ public static class LevelFlowScreens
         UIEffectMoneyTemplate.Register();
         UIPopupGetGemEffectMultiTemplate.Register();
         UIPopupGetMoneyEffectMultiTemplate.Register();
+        UIPopupDecoTemplate.Register();
         UIPopupShopTemplate.Register();
         UIPopupInhouseTemplate.Register();
         UIPopupFarmTemplate.Register();
+        UIPopupShopItemTemplate.Register();
+        UIPopupMissionTemplate.Register();
 
         // The settings controller announces the change; the screens listen on the interface shell's hook, so the
         // shell's own dialogs re-translate too. Subscribing anew keeps a second boot from doubling the call.

@@ -8,8 +8,11 @@ namespace OrchardSort;
 /// The screen after a cleared level: coins and time count up, the stars drop in, and the next button leads on.
 /// Leaving it is where the game shows an interstitial and saves, while the black cover hides the change.
 /// </summary>
-public sealed partial class UIPopupResult : PopupBaseAnimation
+public sealed partial class UIPopupResult : PopupBaseAnimation, IKeyFocusDefault
 {
+    /// <summary>The keyboard focus starts on the main action.</summary>
+    public Button? DefaultFocus => m_btnNext;
+
     public const int FarmOpenLevel = 33;
     public const float CountUpSeconds = 0.5f;
     public const float StarGapSeconds = 0.3f;
@@ -29,6 +32,7 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
     internal Node m_objTime = null!;
     internal Node m_rectTimeIcon = null!;
     internal Text m_textTimeValue = null!;
+    internal Text m_textPar = null!;
 
     internal Button m_btnFarmOpen = null!;
     internal Node m_objOpenFarmClose = null!;
@@ -68,6 +72,16 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
 
     private CLOSE_TYPE m_closeType = CLOSE_TYPE.LOBBY;
     private int m_praiseKey = 57;
+    private bool m_isStarTip;
+
+    /// <summary>What the rabbit says once, on the first result short of three stars: stars come from the time.</summary>
+    public const string KeyStarTip = "desk_fh_star_tip";
+
+    /// <summary>Preference set once the star tip has been shown, so it is told only once.</summary>
+    public const string StarTipShownKey = "desk_fh_star_tip_shown";
+
+    /// <summary>The praise that would contradict fewer than three stars.</summary>
+    private const int PerfectPraiseKey = 59;
     private Action<int>? m_onArriveStar;
     private string m_lastCoinText = "";
     private string m_lastTimeText = "";
@@ -102,6 +116,10 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
         if (playTime <= 0f) playTime = Data.Level.currentTime;
         StartRoutine(CountUpTime(playTime));
         m_praiseKey = GameRandom.Range(57, 67);
+        int stars = StarCount;
+        if (stars < m_arrayStars.Length && m_praiseKey == PerfectPraiseKey) m_praiseKey = 57;
+        m_isStarTip = stars < m_arrayStars.Length && Platform.Preferences.GetInt(StarTipShownKey) == 0;
+        if (m_isStarTip) Platform.Preferences.SetInt(StarTipShownKey, 1);
         SetTexts();
     }
 
@@ -152,6 +170,22 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
         m_transRoot.LocalScale = Vector3.One;
         m_transField.LocalScale = Vector3.One;
         RefreshFarmMission();
+    }
+
+    /// <summary>
+    /// The moves this clear took beside the level's proven shortest plan; a clear that matches it says so. Undone
+    /// moves are not in the count. The numbers go in by plain replacement, so a translation with a stray brace
+    /// still shows.
+    /// </summary>
+    internal void SetParText()
+    {
+        var par = CurrentLevel?.GetMap?.m ?? 0;
+        var moves = Data.Level.currentMove;
+        m_textPar.Node.SetActive(par > 0 && moves > 0);
+        if (par <= 0 || moves <= 0) return;
+        var line = ShellHooks.Translate("desk_par_line").Replace("{0}", moves.ToString()).Replace("{1}", par.ToString());
+        if (moves <= par) line += "  " + ShellHooks.Translate("desk_par_perfect");
+        ShellHooks.SetFinalText(m_textPar, line);
     }
 
     private IEnumerator CountUpCoins(int money)
@@ -218,14 +252,15 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
 
     private void SetTexts()
     {
-        ShellHooks.SetText(m_textWelldone, "normal" + m_praiseKey);
+        ShellHooks.SetText(m_textWelldone, m_isStarTip ? KeyStarTip : "normal" + m_praiseKey);
         ShellHooks.SetFinalText(m_textNext, ShellHooks.Translate("normal25") + " " + (Data.Level.currentLevel + 1));
-        ShellHooks.SetFinalText(m_textFarmLockExplain, string.Format(ShellHooks.Translate("normal198"), FarmOpenLevel));
+        ShellHooks.SetFinalText(m_textFarmLockExplain, TranslateFormat.Format("normal198", FarmOpenLevel));
         ShellHooks.SetText(m_textFarmLock, "normal55");
         ShellHooks.SetText(m_textFarmOpen, "normal197");
         ShellHooks.SetText(m_textMoregame, "normal1013");
         ShellHooks.SetText(m_textMoregameExplain, "normal1014");
         RefreshFarmMission();
+        SetParText();
     }
 
     public override void OnCompleteOpenAniamtion()
@@ -243,7 +278,7 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
             m_arrayStars[i].Node.SetActive(true);
             yield return m_waitStar;
         }
-        if (Data.Level.currentLevel == ReviewLevel) UIManager.Instance.OpenPopup<UIPopupReview>(0.9f, true, true);
+        if (Data.Level.currentLevel == ReviewLevel && UIPopupReview.HasStorePage) UIManager.Instance.OpenPopup<UIPopupReview>(0.9f, true, true);
         m_objSpeechBubble.SetActive(true);
         m_btnFarm.Node.SetActive(true);
         m_btnRank.Node.SetActive(true);
@@ -335,7 +370,7 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
         m_rectFarmMissionTargetIcon.SetActive(showTarget);
         m_textFarmMissionTargetValue.Node.SetActive(showTarget);
         ShellHooks.SetFinalText(m_textFarmMissionName,
-            string.Format(ShellHooks.Translate("normal100"), ShellHooks.Translate(mission.mission_name)));
+            TranslateFormat.Format("normal100", ShellHooks.Translate(mission.mission_name)));
         ShellHooks.SetText(m_textFarmMissionComplete, showTarget ? "normal46" : "normal47");
         if (Node.ActiveInHierarchy) StartRoutine(PlaceLater(m_rectFarmMissionTargetIcon, m_textFarmMissionTargetValue, 5f));
     }
