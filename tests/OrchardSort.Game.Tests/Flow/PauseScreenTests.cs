@@ -32,12 +32,12 @@ public sealed class PauseScreenTests
         // The sound is asked for after the flip: effects were off for the first and on for the second.
         Assert.Equal(new[] { false, true }, heard);
 
-        // With the game's every-click sound in place, the switch still sounds only after it has flipped.
+        // Without the game's every-click sound the switch still sounds after it has flipped: the sound is its own.
         heard.Clear();
-        Button.AnyClick = GameEntry.PlayClickSound;
-        rig.Host.Tap(pause.m_btnSFX.Node);
-        rig.Host.Tap(pause.m_btnSFX.Node);
         Button.AnyClick = null;
+        rig.Host.Tap(pause.m_btnSFX.Node);
+        rig.Host.Tap(pause.m_btnSFX.Node);
+        Button.AnyClick = GameEntry.PlayClickSound;
         Assert.Equal(new[] { false, true }, heard);
 
         // The other switches sound first, then flip.
@@ -119,15 +119,10 @@ public sealed class PauseScreenTests
 
         rig.Host.Tap(pause.m_btnDeco.Node);
         rig.Until(() => rig.Notice is { } n && n.popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE, "no notice for decorations");
-        Assert.Equal(TranslateManager.Instance.GetTranslateText(LevelFlowLinks.KeyComingSoon), rig.Notice!.m_textContents.text);
+        Assert.Equal(TranslateManager.Instance.GetTranslateText(PendingScreens.KeyComingSoon), rig.Notice!.m_textContents.text);
+        Assert.Contains(rig.Lines, l => l.Line == "Screen not built yet: " + PendingScreens.Deco);
         rig.Host.PressKey(KeyCode.Escape);
         rig.Until(() => rig.Notice == null, "notice stayed");
-
-        int decorations = 0;
-        LevelFlowLinks.OpenDeco = () => decorations++;
-        rig.Host.Tap(pause.m_btnDeco.Node);
-        Assert.Equal(1, decorations);
-        LevelFlowLinks.OpenDeco = null;
 
         rig.Host.Tap(pause.m_btnLevelList.Node);
         Assert.NotNull(rig.Manager.GetOpenPopup<UIPopupLevelList>());

@@ -10,8 +10,6 @@ public static class SceneTermTemplate
 
     public static void Register()
     {
-        UITermEUTemplate.Register();
-        UITermsKRTemplate.Register();
         Resources.RegisterTemplate(SceneTerm.Name, Build);
         SceneManager.Register(SceneTerm.Name, static _ => Resources.Instantiate(SceneTerm.Name)?.SetActive(true));
     }

@@ -39,25 +39,19 @@ public sealed class UIIngameBottom : Component
         m_onShuffle = OnClickShuffle;
         m_onHint = OnClickHint;
         m_onAddBottle = OnClickAddBottle;
-        m_onMission = () => OnClickMenu("UIPopupMission");
-        m_onFarm = () => OnClickMenu("UIPopupFarm");
-        m_onPause = () => OnClickMenu("UIPopupPause");
+        m_onMission = () => { if (!IsBlocked) PendingScreens.Open(PendingScreens.Mission); };
+        m_onFarm = () => { if (!IsBlocked) PendingScreens.Open(PendingScreens.Farm); };
+        m_onPause = () => { if (!IsBlocked) OpenPause(); };
     }
 
     private static int OpenLevel => Data.Level.GetLastOpenLevelData()?.level ?? 1;
 
     private static int GetItemCount(ITEM_TYPE type) => Data.Item.GetItemData(type)?.saveData.count ?? 0;
 
-    /// <summary>The screens the bar and the back key lead to that this build does not have yet: logged, not opened.</summary>
-    /// <summary>Opens a screen the bar leads to; screens still to come only log their name.</summary>
-    public static void OpenScreen(string popupName)
+    /// <summary>The pause screen, from the bar's button, the back key and the application's pause.</summary>
+    public static void OpenPause()
     {
-        if (popupName == nameof(UIPopupPause) && UIManager.HasInstance)
-        {
-            UIManager.Instance.OpenPopup<UIPopupPause>(0.9f, true, true);
-            return;
-        }
-        Log.Info("Screen not built yet: " + popupName);
+        if (UIManager.HasInstance) UIManager.Instance.OpenPopup<UIPopupPause>(PopupOptions.Standard);
     }
 
     protected override void OnEnable()
@@ -119,15 +113,12 @@ public sealed class UIIngameBottom : Component
     /// <summary>Every button of the bar rests while the level is won and on the two first levels.</summary>
     private bool IsBlocked => m_gameManager.m_saveGameData.m_isClear || Controller.Ingame.IsControlTutorial();
 
-    private static void PlayButton() => SoundManager.Instance.PlayEffectSound(SoundManager.SOUND_EFFECT_TYPE.button);
-
     public void OnClickUndo()
     {
         if (IsBlocked || !m_btnUndo.IsUnlocked(OpenLevel)) return;
-        PlayButton();
         if (GetItemCount(ITEM_TYPE.UNDO) <= 0)
         {
-            OpenScreen("UIPopupShopItem");
+            PendingScreens.Open(PendingScreens.ShopItem);
             return;
         }
         if (m_gameManager.UndoBall()) Controller.Item.UseItem(ITEM_TYPE.UNDO, 1);
@@ -138,10 +129,9 @@ public sealed class UIIngameBottom : Component
         if (IsBlocked || !m_btnShuffle.IsUnlocked(OpenLevel)) return;
         var now = Time.realtimeSinceStartup;
         if (now - m_shuffleTime < 1.1f) return;
-        PlayButton();
         if (GetItemCount(ITEM_TYPE.SHUFFLE) <= 0)
         {
-            OpenScreen("UIPopupShopItem");
+            PendingScreens.Open(PendingScreens.ShopItem);
             return;
         }
         Controller.Item.UseItem(ITEM_TYPE.SHUFFLE, 1);
@@ -154,7 +144,7 @@ public sealed class UIIngameBottom : Component
         if (IsBlocked || !m_btnHint.IsUnlocked(OpenLevel)) return;
         if (GetItemCount(ITEM_TYPE.HINT) <= 0)
         {
-            OpenScreen("UIPopupShopItem");
+            PendingScreens.Open(PendingScreens.ShopItem);
             return;
         }
         m_gameManager.PlayAuto(null);
@@ -166,21 +156,13 @@ public sealed class UIIngameBottom : Component
         if (IsBlocked || !m_btnAddBottle.IsUnlocked(OpenLevel)) return;
         if (GetItemCount(ITEM_TYPE.ADD_BOTTLE) <= 0)
         {
-            PlayButton();
-            OpenScreen("UIPopupShopItem");
+            PendingScreens.Open(PendingScreens.ShopItem);
             return;
         }
         if (m_gameManager.m_saveGameData.m_isAddBottle) return;
         Controller.Item.UseItem(ITEM_TYPE.ADD_BOTTLE, 1);
         m_gameManager.AddBottle();
         SetButton();
-    }
-
-    private void OnClickMenu(string popupName)
-    {
-        if (IsBlocked) return;
-        PlayButton();
-        OpenScreen(popupName);
     }
 
     /// <summary>The button of an item, for the tutorials that point at it.</summary>

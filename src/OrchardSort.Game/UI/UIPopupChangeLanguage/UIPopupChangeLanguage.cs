@@ -65,11 +65,8 @@ public sealed class UIPopupChangeLanguage : PopupBaseAnimation
 
     public override void AddButtonEvent()
     {
-        RemoveButtonEvent();
-        m_btnClose.onClick += OnClickClose;
+        Bind(m_btnClose, OnClickClose);
     }
-
-    public override void RemoveButtonEvent() => m_btnClose.onClick -= OnClickClose;
 
     public override void AndroidBackKey()
     {
@@ -78,7 +75,6 @@ public sealed class UIPopupChangeLanguage : PopupBaseAnimation
 
     private void OnClickClose()
     {
-        ShellHooks.ButtonSound();
         Close();
     }
 }

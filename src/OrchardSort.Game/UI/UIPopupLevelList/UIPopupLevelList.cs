@@ -178,29 +178,27 @@ public sealed class UIPopupLevelList : PopupBaseAnimation, ILevelListSource
     {
         if (data.coinBonusData == null) return;
         if (!Controller.Level.GetLevelCoinBonus(data.coinBonusData)) return;
-        // The gem fly-in screen of the meta screens takes over once it is linked; until then the list flies
-        // the gems into its own counter.
+        // The list flies the gems into its own counter; without one the player still gets them now, not at the
+        // next start.
         var icon = m_uiGem?.GetComponent<UIGem>()?.GetGemIconTrans();
-        if (LevelFlowLinks.FlyGems == null && icon != null)
-            m_gemFlight.Fly(world, icon.Position, UILevelBonusItem.RewardGems);
-        else
-            LevelFlowLinks.GiveGems(world, UILevelBonusItem.RewardGems);
+        if (icon != null) m_gemFlight.Fly(world, icon.Position, UILevelBonusItem.RewardGems);
+        else Controller.User.CheckPrevGem();
     }
 
     public override void AddButtonEvent()
     {
-        RemoveButtonEvent();
-        m_btnClose.onClick += OnClickClose;
+        Bind(m_btnClose, OnClickClose);
     }
 
-    public override void RemoveButtonEvent() => m_btnClose.onClick -= OnClickClose;
-
     // The list closes on the back key even while it is still opening.
-    public override void AndroidBackKey() => OnClickClose();
+    public override void AndroidBackKey()
+    {
+        ShellHooks.ButtonSound();
+        OnClickClose();
+    }
 
     private void OnClickClose()
     {
-        ShellHooks.ButtonSound();
         Close();
     }
 }

@@ -348,23 +348,12 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
 
     public override void AddButtonEvent()
     {
-        RemoveButtonEvent();
-        m_btnNext.onClick += OnClickNext;
-        m_btnFarm.onClick += OnClickFarm;
-        m_btnFarmOpen.onClick += OnClickFarm;
-        m_btnFarmMission.onClick += OnClickFarmMission;
-        m_btnRank.onClick += OnClickRank;
-        m_btnMoregame.onClick += OnClickMoregame;
-    }
-
-    public override void RemoveButtonEvent()
-    {
-        m_btnNext.onClick -= OnClickNext;
-        m_btnFarm.onClick -= OnClickFarm;
-        m_btnFarmOpen.onClick -= OnClickFarm;
-        m_btnFarmMission.onClick -= OnClickFarmMission;
-        m_btnRank.onClick -= OnClickRank;
-        m_btnMoregame.onClick -= OnClickMoregame;
+        Bind(m_btnNext, OnClickNext);
+        Bind(m_btnFarm, OnClickFarm);
+        Bind(m_btnFarmOpen, OnClickFarm);
+        Bind(m_btnFarmMission, OnClickFarmMission);
+        Bind(m_btnRank, OnClickRank);
+        Bind(m_btnMoregame, OnClickMoregame);
     }
 
     public override void AndroidBackKey()
@@ -375,33 +364,28 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
 
     private void OnClickNext()
     {
-        ShellHooks.ButtonSound();
         m_closeType = CLOSE_TYPE.NEXT;
         Close();
     }
 
     private void OnClickFarm()
     {
-        ShellHooks.ButtonSound();
-        if (LastOpenLevel >= FarmOpenLevel) LevelFlowLinks.Open(LevelFlowLinks.OpenFarm, "UIPopupFarm");
+        if (LastOpenLevel >= FarmOpenLevel) PendingScreens.Open(PendingScreens.Farm);
     }
 
     private void OnClickFarmMission()
     {
-        ShellHooks.ButtonSound();
-        if (IsFarmMissionReady(out _)) LevelFlowLinks.Open(LevelFlowLinks.OpenFarm, "UIPopupFarm");
+        if (IsFarmMissionReady(out _)) PendingScreens.Open(PendingScreens.Farm);
     }
 
     private void OnClickRank()
     {
-        ShellHooks.ButtonSound();
         LevelFlowActions.ShowStageLeaderboard();
     }
 
     private void OnClickMoregame()
     {
-        ShellHooks.ButtonSound();
-        LevelFlowLinks.Open(LevelFlowLinks.OpenInhouse, "UIPopupInhouse");
+        PendingScreens.Open(PendingScreens.Inhouse);
     }
 
     public override void OnCompleteCloseAniamtion()
