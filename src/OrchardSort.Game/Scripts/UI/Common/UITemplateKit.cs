@@ -3,12 +3,13 @@ using OrchardSort.Engine;
 
 namespace OrchardSort;
 
-/// <summary>The small set of building steps the popup templates share, so every popup is put together alike.</summary>
+/// <summary>
+/// The small set of building steps the popup templates share, so every popup is put together alike. Colours and
+/// text sizes come from <see cref="UIStyle"/>; positions of repeated elements from <see cref="UIRow"/>,
+/// <see cref="UIColumn"/>, <see cref="UIGrid"/> and <see cref="UIStack"/>.
+/// </summary>
 public static class UITemplateKit
 {
-    public static readonly Color TextBrown = Color.FromBytes(110, 62, 30);
-    public static readonly Color TitleWhite = Color.FromBytes(255, 252, 240);
-
     /// <summary>
     /// A popup's root: full screen, built inactive so that its component wakes only once the template has wired
     /// it, with the group the standard clips fade.
@@ -57,13 +58,26 @@ public static class UITemplateKit
         return text;
     }
 
+    /// <summary>The popup's panel, a 9-slice picture that catches taps so they do not fall through to the back.</summary>
+    public static Image Panel(Node root, Vector2 position, Vector2 size) =>
+        Sliced(root, "Panel", "ui/panel_popup", position, size);
+
+    /// <summary>The title ribbon across a panel's top with its outlined title.</summary>
+    public static Text TitleRibbon(Node panel, float y, float width = 480f)
+    {
+        var ribbon = Sliced(panel, "Ribbon", "ui/title_ribbon", new Vector2(0f, y), new Vector2(width, 110f), false);
+        return Label(ribbon.Node, "Title", new Vector2(0f, 12f), new Vector2(width - 80f, 64f), UIStyle.TitleSize,
+            UIStyle.TitleWhite, UIStyle.TitleOutline, UIStyle.RibbonOutline);
+    }
+
     /// <summary>A 9-slice button with a centred, outlined label.</summary>
     public static (Button Button, Text Label) LabelButton(Node parent, string name, string sprite, Vector2 position,
         Vector2 size, Color outlineColor)
     {
         var img = Sliced(parent, name, sprite, position, size);
         var button = img.Node.AddComponent<Button>();
-        var label = Label(img.Node, "Label", new Vector2(0f, 4f), size - new Vector2(30f, 24f), 40f, Color.White, 2.5f, outlineColor);
+        var label = Label(img.Node, "Label", new Vector2(0f, 4f), size - new Vector2(30f, 24f), UIStyle.ButtonSize, Color.White,
+            UIStyle.ButtonOutline, outlineColor);
         return (button, label);
     }
 }

@@ -50,7 +50,7 @@ public static class SceneTermTemplate
         toggle.m_imgCheck = box;
         box.sprite = toggle.m_spriteOff;
         toggle.m_textLabel = UITemplateKit.Label(row, "Label", new Vector2(40f, 0f), new Vector2(size.X - 100f, size.Y), 30f,
-            UITemplateKit.TextBrown);
+            UIStyle.TextBrown);
         toggle.m_textLabel.alignment = TextAlignment.Left;
         toggle.m_textLabel.wrap = true;
         return toggle;
