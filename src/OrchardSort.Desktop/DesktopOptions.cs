@@ -1,3 +1,5 @@
+using OrchardSort.Engine;
+
 namespace OrchardSort.Desktop;
 
 /// <summary>The command line, checked before anything starts.</summary>
@@ -14,6 +16,7 @@ public sealed class DesktopOptions
           --size WxH          open the window at this size in pixels (default 540x960)
           --fullscreen        open full screen (F11 toggles)
           --measure N         after a warm-up, time N frames and print the figures, then exit
+          --level N           play level N for this run only, as if reached; nothing is saved
           --help              show this text
         """;
 
@@ -26,6 +29,7 @@ public sealed class DesktopOptions
     public bool Fullscreen { get; private set; }
     public bool Help { get; private set; }
     public int? Measure { get; private set; }
+    public int? Level { get; private set; }
 
     /// <summary>Development only, left out of the usage text: an effect to play shortly after start-up.</summary>
     public string? PlaySound { get; private set; }
@@ -37,7 +41,10 @@ public sealed class DesktopOptions
     public bool Gallery { get; private set; }
 
     /// <summary>Parses the arguments, or returns the reason they are wrong.</summary>
-    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args) => Parse(args, ShippedLevelExists);
+
+    /// <summary>As <see cref="Parse(IReadOnlyList{string})"/>, with the test for whether a level ships.</summary>
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args, Func<int, bool> levelExists)
     {
         var o = new DesktopOptions();
         for (var i = 0; i < args.Count; i++)
@@ -80,6 +87,14 @@ public sealed class DesktopOptions
                             throw new FormatException($"--measure: '{m}' is not a whole number of at least 1");
                         o.Measure = mf;
                         break;
+                    case "--level":
+                        var l = Next();
+                        if (!int.TryParse(l, out var level) || level < 1)
+                            throw new FormatException($"--level: '{l}' is not a whole number of at least 1");
+                        if (!levelExists(level))
+                            throw new FormatException($"--level: level {level} is not among the shipped levels");
+                        o.Level = level;
+                        break;
                     case "--language":
                         o.Language = TwoLetters(a, Next()).ToLowerInvariant();
                         break;
@@ -116,6 +131,20 @@ public sealed class DesktopOptions
             }
         }
         return (o, null);
+    }
+
+    private static bool ShippedLevelExists(int level)
+    {
+        try
+        {
+            var assets = FolderResourceSource.LocateAssets();
+            return File.Exists(Path.Combine(assets, string.Format(TableMap.PathFormat, level) + ".json"));
+        }
+        catch (Exception e) when (e is IOException or DirectoryNotFoundException or InvalidOperationException)
+        {
+            // Without the assets nothing can start anyway; the start-up reports that better than this check.
+            return true;
+        }
     }
 
     private static string TwoLetters(string option, string value)

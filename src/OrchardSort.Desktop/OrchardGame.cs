@@ -94,6 +94,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         _loop = new EngineLoop();
         SceneManager.ReleaseUnusedResources = Resources.ReleaseUnused;
         Screen.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        SceneInit.LevelRun = _options.Level ?? 0;
         GameEntry.Boot(_options.Gallery);
         DesktopServices.Install(_dataDir);
         DesktopServices.PlaySoundSoon(_options.PlaySound);

@@ -6,9 +6,19 @@ namespace OrchardSort;
 /// <summary>The first levels' guided taps and the screens that greet the start of a level.</summary>
 public partial class GameManager
 {
+    /// <summary>A screen opened while the board slid in still owns the moment; the tutorial waits for it to close.</summary>
+    private bool m_isTutorialWaiting;
+
     public void CheckTutorial()
     {
+        m_isTutorialWaiting = false;
         if (!m_isTutorial || !UIManager.HasInstance) return;
+        // Opened now the overlay would lie over that screen's panel and buttons.
+        if (IsAnyPopupOpen)
+        {
+            m_isTutorialWaiting = true;
+            return;
+        }
         if (Controller.Ingame.IsItemTutorial())
         {
             var item = UIManager.Instance.OpenPopup<UIPopupTutorialItem>(0.7f, true, true);
@@ -24,6 +34,11 @@ public partial class GameManager
         popup.SetHand(true, top?.Node.Position ?? Vector3.Zero);
         popup.SetLevel(Data.Level.currentLevel);
         SetTutorailHandPosi();
+    }
+
+    private void CheckWaitingTutorial()
+    {
+        if (m_isTutorialWaiting && !IsAnyPopupOpen) CheckTutorial();
     }
 
     public bool IsEnableTutorialMove(int bottleIndex)

@@ -62,6 +62,7 @@ public partial class GameManager : Component
         m_noTouchTime = Time.realtimeSinceStartup;
         m_isTutorial = Controller.Ingame.IsTutorial();
         m_isNoTouchEffect = false;
+        m_isTutorialWaiting = false;
         IsArrived = false;
 
         SetMapSize(false);
@@ -85,6 +86,7 @@ public partial class GameManager : Component
         SetActiveBallTailParticle(true);
         CheckBottleComplete(true);
         IsArrived = true;
+        Log.Info("Board arrived: level " + Data.Level.currentLevel);
         CheckTutorial();
         ShowStartPopup();
         m_uiStuck?.Refresh(this);
@@ -95,6 +97,7 @@ public partial class GameManager : Component
     {
         CheckPlayTime();
         CheckNoTouchTime();
+        CheckWaitingTutorial();
         var digit = Input.DigitDown();
         if (digit is >= 1 and <= 8 && digit - 1 < m_listBottleItem.Count && IsTapAllowed(false)) SelectBottle(digit - 1, true);
     }
@@ -272,6 +275,12 @@ public partial class GameManager : Component
         m_uiStuck?.Hide();
         m_routineClose = StartRoutine(CommomClose());
     }
+
+    /// <summary>
+    /// The board is won: from the move that completes it (its fruits may still be flying) through the closing
+    /// sequence to the result screen.
+    /// </summary>
+    public bool IsWon => m_saveGameData is { } record && (record.m_isClear || record.m_listBottleData.Count > 0 && IsComplete());
 
     /// <summary>The closing routine is running or done: the level has been won in this attempt.</summary>
     public bool IsClosing => m_routineClose != null;

@@ -76,7 +76,10 @@ public static partial class Save
             return value!;
         }
         var fileMissing = !File.Exists(path);
-        if (fileMissing) CreateEmptyFile(path);
+        if (fileMissing)
+        {
+            if (!IsReadOnly) CreateEmptyFile(path);
+        }
         else Log.Error($"Save {slot.Name}: data file unreadable ({error})");
 
         var backupError = Util.Serialization.TryReadFile(Util.Serialization.BackupPath(slot.Name), slot.Shape, slot.IsList,
@@ -123,8 +126,19 @@ public static partial class Save
         }
     }
 
+    /// <summary>
+    /// A run that must leave the player's progress as it found it (a level opened for measuring or a window
+    /// test): the store is read as usual but no save point writes anything.
+    /// </summary>
+    public static bool IsReadOnly { get; set; }
+
     public static void SaveData()
     {
+        if (IsReadOnly)
+        {
+            Log.Info("Save: read-only run, progress left as it was");
+            return;
+        }
         // Before the views exist the records may still be half made; writing them would overwrite good copies.
         if (!Data.m_isLoaded)
         {

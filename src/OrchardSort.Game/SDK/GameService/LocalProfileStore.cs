@@ -113,6 +113,8 @@ public sealed class LocalProfileStore
 
     private void Write()
     {
+        // A read-only run keeps its scores in memory; the player's file stays as it was.
+        if (Save.IsReadOnly) return;
         ReportWriteError();
         // The snapshot is taken here, on the frame thread; only the bytes travel to the writer.
         var bytes = Serialize();

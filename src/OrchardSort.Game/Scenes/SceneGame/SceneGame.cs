@@ -172,13 +172,16 @@ public sealed class SceneGame : SceneBase
 
     public override void AndroidBackKey()
     {
+        // Once the board is won the closing sequence owns the screen until the result screen takes the key;
+        // a pause opened now would be left behind it and carried into the next level.
+        if (m_gameManager.IsWon) return;
         if (IsPauseOpen) UIIngameBottom.OpenPause();
     }
 
     protected override void OnApplicationPause(bool paused)
     {
         // Coming back from an advert is not a pause the player asked for; the ad policy clears the flag for it.
-        if (!paused || !AdManager.Instance.m_donShowPauseAds || GameManager.IsAnyPopupOpen || !IsPauseOpen) return;
+        if (!paused || !AdManager.Instance.m_donShowPauseAds || GameManager.IsAnyPopupOpen || !IsPauseOpen || m_gameManager.IsWon) return;
         UIIngameBottom.OpenPause();
     }
 }

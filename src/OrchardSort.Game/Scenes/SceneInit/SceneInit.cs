@@ -24,6 +24,12 @@ public sealed class SceneInit : Component
     public bool isTestOpenStage;
     public int testOpenLeve;
 
+    /// <summary>
+    /// Development: a level to open for this run only (0 for none). The run plays it as a player who has
+    /// reached it would (the levels below count as cleared), and nothing of it is saved.
+    /// </summary>
+    public static int LevelRun { get; set; }
+
     private bool m_isRemoteConfigReady;
     private static bool s_languageEventLinked;
 
@@ -41,6 +47,7 @@ public sealed class SceneInit : Component
         if (m_isRemoteConfigReady) Log.Info($"Start-up: remote configuration ready after {waited:F2} s");
         else Log.Info($"Start-up: remote configuration not ready after {waited:F2} s; going on with its defaults");
 
+        if (LevelRun > 0) Save.IsReadOnly = true;
         Table.LoadData();
         Save.LoadData();
         Data.LoadData();
@@ -61,6 +68,11 @@ public sealed class SceneInit : Component
         ads.SetRemoveAds(user.isRemoveAds);
 
         if (isTestOpenStage) OpenTestStage(testOpenLeve);
+        if (LevelRun > 0)
+        {
+            OpenTestStage(LevelRun);
+            Log.Info($"Start-up: level {LevelRun} opened for this run; nothing will be saved");
+        }
 
         var open = Data.Level.GetLastOpenLevelData();
         Controller.Level.SetLevel(open?.level ?? 1);
