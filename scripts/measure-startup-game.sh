@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Start-up to play: process start to the frame the game scene is up and takes taps ("Game scene up" in the
-# log), on a first start (empty data folder) and on a returning start (the folder of the previous run), against
+# Start-up to play: process start to the first frame of the game scene drawn, pictures and all, after which
+# it takes taps ("Game scene drawn" in the log), on a first start (empty data folder) and on a returning start (the folder of the previous run), against
 # a bare MonoGame window's first frame. Runs alternate so machine noise falls on all three; medians compared.
 # Usage: scripts/measure-startup-game.sh [runs]   (needs a display; under Xvfb: DISPLAY=:99)
 set -euo pipefail
@@ -11,7 +11,7 @@ dotnet publish src/OrchardSort.Desktop "${r2r[@]}" -o out/game >/dev/null
 dotnet publish bench/BareWindow "${r2r[@]}" -o out/bare >/dev/null
 kept=$(mktemp -d)
 first=(); again=(); bare=()
-scene() { sed -n 's/.*Game scene up \([0-9]*\) ms.*/\1/p'; }
+scene() { sed -n 's/.*Game scene drawn \([0-9]*\) ms.*/\1/p'; }
 # A country without a consent screen, so the figure is the game's own and not a person's reading time.
 ALSOFT_DRIVERS=null dotnet out/game/OrchardSort.dll --data-dir "$kept" --country US --frames 120 >/dev/null 2>&1
 for i in $(seq "$runs"); do
@@ -25,8 +25,8 @@ done
 median() { printf '%s\n' "$@" | sort -n | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
 fm=$(median "${first[@]}"); am=$(median "${again[@]}"); bm=$(median "${bare[@]}")
 ratio() { awk -v g="$1" -v b="$2" 'BEGIN {printf "%.2f", g/b}'; }
-echo "first start, game scene up (ms):     ${first[*]}"
-echo "returning start, game scene up (ms): ${again[*]}"
-echo "bare window, first frame (ms):       ${bare[*]}"
+echo "first start, game scene drawn (ms):     ${first[*]}"
+echo "returning start, game scene drawn (ms): ${again[*]}"
+echo "bare window, first frame (ms):           ${bare[*]}"
 echo "median: first start $fm ms (x$(ratio "$fm" "$bm")), returning $am ms (x$(ratio "$am" "$bm")), bare window $bm ms"
 rm -rf "$kept"

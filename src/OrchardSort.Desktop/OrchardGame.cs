@@ -96,12 +96,21 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         Screen.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         SceneInit.LevelRun = _options.Level ?? 0;
         GameEntry.Boot(_options.Gallery);
+        SceneManager.SceneLoaded += OnSceneLoaded;
         DesktopServices.Install(_dataDir);
         DesktopServices.PlaySoundSoon(_options.PlaySound);
         LevelFlowPreview.OpenSoon(_options.OpenScreen);
         ElementProbe.InstallIfAsked();
         _lastTick = _clock.Elapsed.TotalSeconds;
         if (_options.Measure is { } measured) _meter = new FrameMeter(warmup: 120, measured);
+    }
+
+    private bool _gameSceneLoaded;
+    private bool _gameSceneDrawn;
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (scene.Name == SceneGame.Name) _gameSceneLoaded = true;
     }
 
     private void OnResize(object? sender, EventArgs e)
@@ -214,6 +223,13 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
             _firstDrawLogged = true;
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info($"First frame drawn {since.TotalMilliseconds:F0} ms after process start");
+        }
+        if (_gameSceneLoaded && !_gameSceneDrawn)
+        {
+            // Start-up is judged by this: the board is on the screen, its pictures decoded, and taps go to it.
+            _gameSceneDrawn = true;
+            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Log.Info($"Game scene drawn {since.TotalMilliseconds:F0} ms after process start");
         }
         DrawCalls = GraphicsDevice.Metrics.DrawCount;
         var shotAt = _options.Frames ?? 30;

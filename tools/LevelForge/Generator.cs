@@ -3,9 +3,10 @@ using OrchardSort;
 namespace LevelForge;
 
 /// <summary>
-/// Deals a level from its seed and keeps the first deal that passes every check: no box complete at
-/// the start, the hint planner wins it from the start quickly (level 3 on), the complete solver proves it and
-/// its shortest plan fits the three-star time at 1.5 s a move.
+/// Deals a level from its seed. A deal passes when no box is complete at the start, the hint planner wins
+/// it from the start quickly (level 3 on), the complete solver proves it and its shortest plan fits the
+/// three-star time at 1.5 s a move; of the first few deals that pass, the one whose difficulty is nearest
+/// the curve's aim for the level is kept.
 /// </summary>
 internal static class Generator
 {
@@ -18,39 +19,63 @@ internal static class Generator
     public const int MaxHintPositions = 10_000;
     private const int MaxAttempts = 400;
 
+    /// <summary>Passing deals compared per level: enough to steer towards the aim without a slow run.</summary>
+    public const int Candidates = 4;
+
     public static GeneratedLevel Generate(LevelPlan plan, int seed, int firstAttempt, int maxStates)
     {
         if (plan.Level == 1) return Prove(plan, [[0, 0, -1, -1], [0, 0, -1, -1]], 0, maxStates, requireHint: false)!;
         if (plan.Level == 2) return Prove(plan, [[0, 0, 1, 1], [1, 1, 0, 0], [-1, -1, -1, -1]], 0, maxStates, requireHint: false)!;
 
-        for (var attempt = firstAttempt; attempt < firstAttempt + MaxAttempts; attempt++)
+        GeneratedLevel? best = null;
+        var passed = 0;
+        for (var attempt = firstAttempt; attempt < firstAttempt + MaxAttempts && passed < Candidates; attempt++)
         {
             var rng = new Random(Curve.Mix(seed, plan.Level, 1 + attempt));
             var rows = Deal(plan, rng);
             if (rows is null) continue;
             var level = Prove(plan, rows, attempt, maxStates, requireHint: true);
-            if (level is not null) return level;
+            if (level is null) continue;
+            passed++;
+            if (best is null || Math.Abs(level.Difficulty.Score - plan.Target) < Math.Abs(best.Difficulty.Score - plan.Target)) best = level;
         }
-        throw new InvalidOperationException($"level {plan.Level}: no deal passed in {MaxAttempts} attempts");
+        return best ?? throw new InvalidOperationException($"level {plan.Level}: no deal passed in {MaxAttempts} attempts");
     }
 
-    /// <summary>Every colour a full box's worth, dealt at random into full boxes, the spare boxes empty at the end.</summary>
+    /// <summary>
+    /// Every colour a full box's worth, dealt at random. The wholly empty boxes stand at the end; the rest of
+    /// the free room is taken out of the other boxes at random (a partly filled start), keeping one box full
+    /// so the hint planner knows the box height, and every box's top fruit above the hidden slots.
+    /// </summary>
     private static int[][]? Deal(LevelPlan plan, Random rng)
     {
         var fruits = new int[plan.Colors * plan.Capacity];
         for (var i = 0; i < fruits.Length; i++) fruits[i] = i / plan.Capacity;
         rng.Shuffle(fruits);
 
+        var filled = plan.Boxes - plan.Empties;
+        var fill = new int[filled];
+        Array.Fill(fill, plan.Capacity);
+        var gaps = filled * plan.Capacity - fruits.Length;
+        var keepFull = rng.Next(filled);
+        var floor = Math.Max(1, plan.Hide + 1);
+        for (var tries = 0; gaps > 0 && tries < 1000; tries++)
+        {
+            var b = rng.Next(filled);
+            if (b == keepFull || fill[b] <= floor) continue;
+            fill[b]--;
+            gaps--;
+        }
+        if (gaps > 0) return null;
+
         var rows = new int[plan.Boxes][];
+        var next = 0;
         for (var b = 0; b < rows.Length; b++)
         {
             rows[b] = new int[plan.Capacity];
-            for (var s = 0; s < plan.Capacity; s++)
-            {
-                var i = b * plan.Capacity + s;
-                rows[b][s] = i < fruits.Length ? fruits[i] : -1;
-            }
-            if (b < plan.Colors && rows[b].All(c => c == rows[b][0])) return null;
+            var count = b < filled ? fill[b] : 0;
+            for (var s = 0; s < plan.Capacity; s++) rows[b][s] = s < count ? fruits[next++] : -1;
+            if (count == plan.Capacity && rows[b].All(c => c == rows[b][0])) return null;
         }
         return rows;
     }
@@ -65,7 +90,9 @@ internal static class Generator
         var result = BoardSolver.Solve(rows, plan.Hide, maxStates);
         if (!result.IsSolvable) return null;
         if (result.Plan.Count * SecondsPerMove > plan.ThreeStarSeconds && plan.Level > 1) return null;
-        return new GeneratedLevel(plan, rows, result.Plan.Count, result.IsOptimal, hintNodes, hint.Count, attempt);
+        var deadEnds = Difficulty.DeadEndShare(rows, plan.Hide, result.Plan.Count, Curve.Mix(plan.Level, attempt, 0xDEAD));
+        return new GeneratedLevel(plan, rows, result.Plan.Count, result.IsOptimal, hintNodes, hint.Count, attempt,
+            new Difficulty(result.Plan.Count, result.Expanded, deadEnds));
     }
 
     /// <summary>The hint's plan played through the game's rules, hidden fruits and all, must win the board.</summary>

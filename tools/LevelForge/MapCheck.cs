@@ -22,8 +22,8 @@ internal static class MapCheck
         if (Enumerable.Range(0, colors).Any(c => !counts.ContainsKey(c))) errors.Add("colours are not numbered 0 to n-1");
         foreach (var (c, n) in counts)
             if (n != capacity) errors.Add($"colour {c} has {n} fruits");
-        var spare = level <= 2 ? 1 : 2;
-        if (rows.Length != colors + spare) errors.Add($"{rows.Length} boxes for {colors} colours");
+        var spare = rows.Length - colors;
+        if (spare < 1 || spare > 3) errors.Add($"{rows.Length} boxes for {colors} colours");
         if (rows.Any(r => r[0] >= 0 && r.All(c => c == r[0]))) errors.Add("a box is complete at the start");
         var hidden = rows.Sum(r => Math.Min(hide, r.Count(c => c >= 0)));
         if (map.h != hidden) errors.Add($"h is {map.h}, {hidden} fruits start hidden");

@@ -13,10 +13,11 @@ internal sealed class Options
     public string Assets { get; private set; } = "";
 
     public static readonly string Usage =
-        "usage: LevelForge <generate|verify|measure> [--seed N] [--count N] [--threads N] [--budget N] [--assets DIR]\n" +
+        "usage: LevelForge <generate|verify|measure|difficulty> [--seed N] [--count N] [--threads N] [--budget N] [--assets DIR]\n" +
         "  generate  deal, prove and write the level maps and the level tables (default seed 20261225, 5000 levels)\n" +
         "  verify    check every shipped map: well-formed, no complete box, solvable, hint works from level 3\n" +
-        "  measure   time the hint planner and the complete solver on every shipped level start";
+        "  measure   time the hint planner and the complete solver on every shipped level start\n" +
+        "  difficulty  rate every shipped level on the difficulty measure and print it by range";
 
     public static Options? Parse(string[] args, out string error)
     {
@@ -24,7 +25,7 @@ internal sealed class Options
         var o = new Options();
         if (args.Length == 0) return Bad("no verb given", out error);
         o.Verb = args[0];
-        if (o.Verb is not ("generate" or "verify" or "measure")) return Bad($"unknown verb '{o.Verb}'", out error);
+        if (o.Verb is not ("generate" or "verify" or "measure" or "difficulty")) return Bad($"unknown verb '{o.Verb}'", out error);
 
         for (var i = 1; i < args.Length; i++)
         {

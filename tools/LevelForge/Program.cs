@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using LevelForge;
+using OrchardSort;
 using OrchardSort.Engine;
 
 if (args is ["help"] or ["--help"] or ["-h"])
@@ -24,6 +25,7 @@ return options.Verb switch
 {
     "generate" => Generate(options),
     "verify" => Verify(options),
+    "difficulty" => Rate(options),
     _ => Measure(options),
 };
 
@@ -40,12 +42,12 @@ static int Generate(Options o)
     var levels = new GeneratedLevel[o.Count];
     var done = 0;
     var step = Math.Max(1, o.Count / 20);
+    var plans = Curve.Plans(o.Count, o.Seed);
     try
     {
         Parallel.For(0, o.Count, new ParallelOptions { MaxDegreeOfParallelism = o.Threads }, i =>
         {
-            var plan = Curve.For(i + 1, o.Seed);
-            levels[i] = Generator.Generate(plan, o.Seed, 0, o.Budget);
+            levels[i] = Generator.Generate(plans[i], o.Seed, 0, o.Budget);
             var n = Interlocked.Increment(ref done);
             if (n % step == 0) Console.WriteLine($"  {n}/{o.Count} levels proven ({clock.Elapsed.TotalSeconds:F1} s)");
         });
@@ -75,6 +77,8 @@ static int Generate(Options o)
 
     Console.WriteLine($"{o.Count} levels generated and proven in {clock.Elapsed.TotalSeconds:F1} s on {o.Threads} threads (seed {o.Seed}, {levels.Count(l => l.Optimal)} with a proven shortest plan)");
     Report.Table(levels.Select(l => (l.Plan, l.MinMoves, l.HintNodes, l.Optimal)).ToList());
+    Console.WriteLine();
+    Report.Difficulty(levels.Select(l => (l.Plan, l.Difficulty)).ToList());
     return 0;
 }
 
@@ -98,11 +102,33 @@ static int Verify(Options o)
     var keys = new HashSet<string>();
     foreach (var (plan, map) in set)
     {
-        if (!keys.Add(Sameness.Key(new GeneratedLevel(plan, map.b, map.m, true, 0, 0, 0)))) failures.Add($"level {plan.Level}: the same puzzle as an earlier level");
+        if (!keys.Add(Sameness.Key(new GeneratedLevel(plan, map.b, map.m, true, 0, 0, 0, default)))) failures.Add($"level {plan.Level}: the same puzzle as an earlier level");
     }
     foreach (var line in failures.Order()) Console.Error.WriteLine(line);
     Console.WriteLine($"{set.Count} levels checked, {failures.Count} failures");
     return failures.Count == 0 ? 0 : 1;
+}
+
+// Rates the shipped set on the difficulty measure, so a change of the curve can be compared with what ships.
+static int Rate(Options o)
+{
+    if (!Shipped.TryLoad(o.Assets, out var set, out var error))
+    {
+        Console.Error.WriteLine($"LevelForge: {error}");
+        return 2;
+    }
+    var rated = new (LevelPlan, Difficulty)[set.Count];
+    var failed = 0;
+    Parallel.For(0, set.Count, new ParallelOptions { MaxDegreeOfParallelism = o.Threads }, i =>
+    {
+        var (plan, map) = set[i];
+        var result = BoardSolver.Solve(map.b, plan.Hide, o.Budget);
+        if (!result.IsSolvable) Interlocked.Increment(ref failed);
+        var deadEnds = Difficulty.DeadEndShare(map.b, plan.Hide, result.Plan.Count, Curve.Mix(plan.Level, 0, 0xDEAD));
+        rated[i] = (plan, new Difficulty(result.Plan.Count, result.Expanded, deadEnds));
+    });
+    Report.Difficulty(rated.ToList());
+    return failed == 0 ? 0 : 1;
 }
 
 static int Measure(Options o)

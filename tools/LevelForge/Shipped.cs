@@ -26,8 +26,10 @@ internal static class Shipped
                     error = $"{path}: {why}";
                     return false;
                 }
-                var colors = map.Value.b.SelectMany(r => r).Where(c => c >= 0).Distinct().Count();
-                set.Add((new LevelPlan(level, colors, capacity, hide, coin), map.Value));
+                var rows = map.Value.b;
+                var colors = rows.SelectMany(r => r).Where(c => c >= 0).Distinct().Count();
+                var empties = rows.Count(r => r.All(c => c < 0));
+                set.Add((new LevelPlan(level, colors, capacity, hide, coin, rows.Length - colors, empties, Curve.Target(level)), map.Value));
             }
             return true;
         }

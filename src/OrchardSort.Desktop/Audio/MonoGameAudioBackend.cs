@@ -5,8 +5,8 @@ using OrchardSort.Engine;
 namespace OrchardSort.Desktop;
 
 /// <summary>
-/// Voices through MonoGame's sound effects (OpenAL). WAV files load directly; Ogg Vorbis music is decoded
-/// once into memory, which keeps playback simple and gap-free when it loops.
+/// Voices through MonoGame's sound effects (OpenAL). WAV effects load into memory whole; Ogg Vorbis music
+/// is streamed from its file while it plays (see <see cref="OggStream"/>).
 /// </summary>
 internal sealed class MonoGameAudioBackend : IAudioBackend
 {
@@ -36,11 +36,10 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
             SoundEffect effect;
             if (file.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))
             {
-                // Music takes about half a second per track to decode: that happens off the frame thread, so
-                // start-up does not wait for it. The length is in the file's header.
+                // Only the header is read here: the length, and a check that the file is a track at all.
                 float length;
                 using (var header = new VorbisReader(file)) length = (float)header.TotalTime.TotalSeconds;
-                return new AudioClip(name, length, new DecodingOgg(name, file));
+                return new AudioClip(name, length, new Track(file));
             }
             using (var fs = File.OpenRead(file)) effect = SoundEffect.FromStream(fs);
             return new AudioClip(name, (float)effect.Duration.TotalSeconds, effect);
@@ -54,16 +53,17 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
 
     public IVoice CreateVoice() => new Voice();
 
-    private static SoundEffect? EffectOf(object? handle) => handle switch
-    {
-        SoundEffect effect => effect,
-        DecodingOgg ogg => ogg.Effect,
-        _ => null,
-    };
+    /// <summary>A streamed track: each voice that plays it opens its own reader.</summary>
+    private sealed record Track(string File);
 
     private sealed class Voice : IVoice
     {
+        // Chunks queued ahead of the one playing: enough to ride out a slow frame, little enough to stay small.
+        private const int QueuedChunks = 3;
+
         private SoundEffectInstance? _instance;
+        private DynamicSoundEffectInstance? _stream;
+        private OggStream? _ogg;
         private AudioClip? _clip;
         private float _volume = 1f;
         private bool _loop;
@@ -76,6 +76,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
                 if (ReferenceEquals(_clip, value)) return;
                 _instance?.Dispose();
                 _instance = null;
+                CloseStream();
                 _clip = value;
             }
         }
@@ -87,6 +88,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
             {
                 _volume = Math.Clamp(value, 0f, 1f);
                 if (_instance != null) _instance.Volume = _volume;
+                if (_stream != null) _stream.Volume = _volume;
             }
         }
 
@@ -103,11 +105,20 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
             }
         }
 
-        public bool IsPlaying => _instance?.State == SoundState.Playing;
+        public bool IsPlaying => _stream != null
+            ? _stream.State == SoundState.Playing && !(_streamEnded && _stream.PendingBufferCount == 0)
+            : _instance?.State == SoundState.Playing;
+
+        private bool _streamEnded;
 
         public void Play()
         {
-            if (EffectOf(_clip?.Handle) is not { } effect) return;
+            if (_clip?.Handle is Track track)
+            {
+                PlayStream(track);
+                return;
+            }
+            if (_clip?.Handle is not SoundEffect effect) return;
             if (_instance == null || _instance.IsDisposed)
             {
                 _instance = effect.CreateInstance();
@@ -118,16 +129,79 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
             _instance.Play();
         }
 
+        private void PlayStream(Track track)
+        {
+            if (_stream == null)
+            {
+                try
+                {
+                    _ogg = new OggStream(track.File);
+                    _stream = new DynamicSoundEffectInstance(_ogg.SampleRate, _ogg.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+                }
+                catch (Exception e)
+                {
+                    // A track that turns unreadable (or a channel layout the device refuses) plays as silence.
+                    Log.Error($"Audio clip {_clip?.name} unreadable: {e.Message}");
+                    CloseStream();
+                    return;
+                }
+                _stream.BufferNeeded += (_, _) => Submit();
+            }
+            _stream.Stop();
+            _ogg!.Restart();
+            _streamEnded = false;
+            _stream.Volume = _volume;
+            Submit();
+            _stream.Play();
+        }
+
+        // Called by MonoGame on the frame thread whenever the queue runs low.
+        private void Submit()
+        {
+            if (_stream == null || _ogg == null || _streamEnded) return;
+            while (_stream.PendingBufferCount < QueuedChunks)
+            {
+                int bytes;
+                try { bytes = _ogg.Fill(_loop); }
+                catch (Exception e)
+                {
+                    Log.Error($"Audio clip {_clip?.name} stopped: {e.Message}");
+                    bytes = 0;
+                }
+                if (bytes == 0)
+                {
+                    _streamEnded = true;
+                    return;
+                }
+                _stream.SubmitBuffer(_ogg.Chunk, 0, bytes);
+            }
+        }
+
+        private void CloseStream()
+        {
+            _stream?.Dispose();
+            _stream = null;
+            _ogg?.Dispose();
+            _ogg = null;
+            _streamEnded = false;
+        }
+
         public void Pause()
         {
             if (_instance?.State == SoundState.Playing) _instance.Pause();
+            if (_stream?.State == SoundState.Playing) _stream.Pause();
         }
 
         public void Resume()
         {
             if (_instance?.State == SoundState.Paused) _instance.Resume();
+            if (_stream?.State == SoundState.Paused) _stream.Resume();
         }
 
-        public void Stop() => _instance?.Stop();
+        public void Stop()
+        {
+            _instance?.Stop();
+            _stream?.Stop();
+        }
     }
 }

@@ -59,6 +59,13 @@ internal sealed class Renderer
 
     public void Draw()
     {
+        DrawPass();
+        // Pictures met for the first time were skipped while they decoded; draw the frame again with them.
+        if (_textures.PlaceWaiting()) DrawPass();
+    }
+
+    private void DrawPass()
+    {
         _device.Clear(Letterbox);
         var view = Screen.View;
         var viewRect = new XRect((int)view.X, (int)view.Y, (int)MathF.Ceiling(view.Width), (int)MathF.Ceiling(view.Height));
@@ -75,9 +82,10 @@ internal sealed class Renderer
                 DrawUi(canvases[i].Node, N.Matrix4x4.Identity, 1f);
                 continue;
             }
-            // The banner's band lies outside the game's view, so it is not clipped to it.
+            // The banner's band lies below the game's view: clipped to the view's columns, not to its rows.
             _batch.End();
-            _clips.Push(new XRect(0, 0, Screen.width, Screen.height));
+            var bandTop = viewRect.Y + viewRect.Height;
+            _clips.Push(new XRect(viewRect.X, bandTop, viewRect.Width, Math.Max(0, Screen.height - bandTop)));
             Begin();
             DrawUi(canvases[i].Node, N.Matrix4x4.Identity, 1f);
             _batch.End();
@@ -227,13 +235,13 @@ internal sealed class Renderer
     {
         var f = Math.Clamp(img.fillAmount, 0f, 1f);
         if (f <= 0f) return;
-        var tex = ((MgTexture)sprite.Texture).Texture;
+        if (!Source(sprite, out var tex, out var full)) return;
         if (img.fillMethod == FillMethod.Vertical)
         {
             var sh = (int)MathF.Round(sprite.Height * f);
             var src = img.fillOrigin
-                ? new XRect(sprite.X, sprite.Y, sprite.Width, sh)
-                : new XRect(sprite.X, sprite.Y + sprite.Height - sh, sprite.Width, sh);
+                ? new XRect(full.X, full.Y, sprite.Width, sh)
+                : new XRect(full.X, full.Y + sprite.Height - sh, sprite.Width, sh);
             var dmin = img.fillOrigin ? new N.Vector2(min.X, min.Y + size.Y * (1 - f)) : min;
             Blit(tex, src, m, dmin, new N.Vector2(size.X, size.Y * f), color, SpriteEffects.None);
         }
@@ -242,8 +250,8 @@ internal sealed class Renderer
             // Radial fills are drawn as horizontal ones: the game's gauges are bars.
             var sw = (int)MathF.Round(sprite.Width * f);
             var src = img.fillOrigin
-                ? new XRect(sprite.X + sprite.Width - sw, sprite.Y, sw, sprite.Height)
-                : new XRect(sprite.X, sprite.Y, sw, sprite.Height);
+                ? new XRect(full.X + sprite.Width - sw, full.Y, sw, sprite.Height)
+                : new XRect(full.X, full.Y, sw, sprite.Height);
             var dmin = img.fillOrigin ? new N.Vector2(min.X + size.X * (1 - f), min.Y) : min;
             Blit(tex, src, m, dmin, new N.Vector2(size.X * f, size.Y), color, SpriteEffects.None);
         }
@@ -302,8 +310,9 @@ internal sealed class Renderer
     private void DrawParticles(ParticleEmitter pe, N.Matrix4x4 m, float alpha, bool world)
     {
         var sprite = pe.sprite;
-        var tex = sprite == null ? _textures.White.Texture : ((MgTexture)sprite.Texture).Texture;
-        var src = sprite == null ? new XRect(0, 0, 1, 1) : new XRect(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+        var tex = _textures.White.Texture;
+        var src = new XRect(0, 0, 1, 1);
+        if (sprite != null && !Source(sprite, out tex, out src)) return;
         var baseSize = sprite == null ? new N.Vector2(10f, 10f) : sprite.NativeSize;
         if (world) baseSize /= Screen.UnitsPerWorldUnit;
         var (sx, _, rot) = Decompose(m);
@@ -320,11 +329,23 @@ internal sealed class Renderer
 
     // ---------- primitives ----------
 
+    /// <summary>The texture and pixel rectangle a sprite is drawn from, or false while its picture decodes.</summary>
+    private bool Source(Sprite sprite, out Texture2D tex, out XRect src)
+    {
+        if (!_textures.TryResolve(sprite.Texture, out tex, out var ox, out var oy))
+        {
+            src = default;
+            return false;
+        }
+        src = new XRect(ox + sprite.X, oy + sprite.Y, sprite.Width, sprite.Height);
+        return true;
+    }
+
     private void DrawQuad(Sprite sprite, N.Matrix4x4 m, N.Vector2 min, N.Vector2 size, XColor color, bool flipX, bool flipY)
     {
-        var tex = ((MgTexture)sprite.Texture).Texture;
+        if (!Source(sprite, out var tex, out var src)) return;
         var fx = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
-        Blit(tex, new XRect(sprite.X, sprite.Y, sprite.Width, sprite.Height), m, min, size, color, fx);
+        Blit(tex, src, m, min, size, color, fx);
     }
 
     private void DrawSolid(N.Matrix4x4 m, N.Vector2 min, N.Vector2 size, XColor color) =>
@@ -332,7 +353,7 @@ internal sealed class Renderer
 
     private void DrawSliced(Sprite sprite, N.Matrix4x4 m, N.Vector2 min, N.Vector2 size, XColor color)
     {
-        var tex = ((MgTexture)sprite.Texture).Texture;
+        if (!Source(sprite, out var tex, out var full)) return;
         var b = sprite.Border; // left, bottom, right, top in pixels
         float l = b.X / Sprite.PixelsPerCanvasUnit, bo = b.Y / Sprite.PixelsPerCanvasUnit;
         float r = b.Z / Sprite.PixelsPerCanvasUnit, t = b.W / Sprite.PixelsPerCanvasUnit;
@@ -342,8 +363,8 @@ internal sealed class Renderer
         l *= kx; r *= kx; bo *= ky; t *= ky;
         Span<float> dx = stackalloc float[] { min.X, min.X + l, min.X + size.X - r, min.X + size.X };
         Span<float> dy = stackalloc float[] { min.Y + size.Y, min.Y + size.Y - t, min.Y + bo, min.Y }; // top to bottom
-        Span<int> sxp = stackalloc int[] { sprite.X, sprite.X + (int)b.X, sprite.X + sprite.Width - (int)b.Z, sprite.X + sprite.Width };
-        Span<int> syp = stackalloc int[] { sprite.Y, sprite.Y + (int)b.W, sprite.Y + sprite.Height - (int)b.Y, sprite.Y + sprite.Height };
+        Span<int> sxp = stackalloc int[] { full.X, full.X + (int)b.X, full.X + sprite.Width - (int)b.Z, full.X + sprite.Width };
+        Span<int> syp = stackalloc int[] { full.Y, full.Y + (int)b.W, full.Y + sprite.Height - (int)b.Y, full.Y + sprite.Height };
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
@@ -360,14 +381,13 @@ internal sealed class Renderer
 
     private void DrawEffects(Sprite sprite, N.Matrix4x4 m, N.Vector2 min, N.Vector2 size, ShaderValues sh, float alpha)
     {
-        var tex = ((MgTexture)sprite.Texture).Texture;
+        if (!Source(sprite, out var tex, out var full)) return;
         Restart(BlendState.Additive);
         if (sh.FlashAmount > 0f)
         {
             var a = Math.Clamp(sh.FlashAmount, 0f, 1f) * alpha;
             var fc = sh.FlashColor;
-            Blit(tex, new XRect(sprite.X, sprite.Y, sprite.Width, sprite.Height), m, min, size,
-                new XColor(fc.r * a, fc.g * a, fc.b * a, 0f), SpriteEffects.None);
+            Blit(tex, full, m, min, size, new XColor(fc.r * a, fc.g * a, fc.b * a, 0f), SpriteEffects.None);
         }
         if (sh.ShinePosition is >= 0f and <= 1f)
         {
@@ -378,10 +398,10 @@ internal sealed class Renderer
             var to = Math.Clamp(centre + half, 0f, 1f);
             if (to > from)
             {
-                var sx0 = sprite.X + (int)(sprite.Width * from);
+                var sx0 = full.X + (int)(sprite.Width * from);
                 var sw = Math.Max(1, (int)(sprite.Width * (to - from)));
                 var a = 0.55f * alpha;
-                Blit(tex, new XRect(sx0, sprite.Y, sw, sprite.Height), m, new N.Vector2(min.X + size.X * from, min.Y),
+                Blit(tex, new XRect(sx0, full.Y, sw, sprite.Height), m, new N.Vector2(min.X + size.X * from, min.Y),
                     new N.Vector2(size.X * (to - from), size.Y), new XColor(a, a, a, 0f), SpriteEffects.None);
             }
         }

@@ -50,13 +50,14 @@ public sealed class Canvas : Component
         var rect = Node.Rect!;
         if (inBottomBand)
         {
-            // The band spans the window's width under the view; canvas units keep the view's scale.
+            // The band lies under the view and no wider than it, so it never runs across the side bars of a
+            // wide window; canvas units keep the view's scale.
             var ppu = Screen.PixelsPerUnit;
-            var size = new Vector2(Screen.width / ppu, Screen.BottomBandPixels / ppu);
-            rect.FixedSize = size;
             var v = Screen.View;
+            var size = new Vector2(v.Width / ppu, Screen.BottomBandPixels / ppu);
+            rect.FixedSize = size;
             var centreY = v.Y + v.Height + (Screen.height - (v.Y + v.Height)) / 2f;
-            var c = Screen.ScreenToCanvas(new Vector2(Screen.width / 2f, centreY));
+            var c = Screen.ScreenToCanvas(new Vector2(v.X + v.Width / 2f, centreY));
             if (Node.Parent == null) Node.LocalPosition = new Vector3(c, 0f);
             return;
         }

@@ -78,6 +78,31 @@ public partial class GameManager
     public void ShowStartPopup()
     {
         if (!UIManager.HasInstance) return;
+        if (Data.Level.isFirstStartMap && NewRuleOfThisLevel() is { } rule)
+        {
+            // The new rule is told first; the level's own greeting follows once the player has read it.
+            var notice = UIManager.Instance.OpenPopup<UIPopupNewRule>(0.7f, true, true);
+            if (notice != null)
+            {
+                notice.SetData(rule, ShowLevelStartPopup);
+                return;
+            }
+        }
+        ShowLevelStartPopup();
+    }
+
+    /// <summary>The rule this level is the first to bring, if any.</summary>
+    private static UIPopupNewRule.RULE? NewRuleOfThisLevel()
+    {
+        var level = Data.Level.currentLevel;
+        if (level == UIPopupNewRule.FirstLevelWith(UIPopupNewRule.RULE.HIDDEN)) return UIPopupNewRule.RULE.HIDDEN;
+        if (level == UIPopupNewRule.FirstLevelWith(UIPopupNewRule.RULE.HARD)) return UIPopupNewRule.RULE.HARD;
+        return null;
+    }
+
+    private void ShowLevelStartPopup()
+    {
+        if (!UIManager.HasInstance) return;
         if (m_saveGameData.m_isHard && Data.Level.isFirstStartMap)
         {
             var hard = UIManager.Instance.OpenPopup<UIPopupHard>(0.5f, true, true);

@@ -187,13 +187,13 @@ internal sealed class GameProcess : IDisposable
     public bool HasExited => _process.HasExited;
 
     /// <summary>
-    /// The window pixel of a canvas point in a 540×960 window, laid out as the game lays itself out: the
-    /// banner's band is kept below the view from start-up on.
+    /// The window pixel of a canvas point in a 540×960 window, laid out as the game lays itself out: with the
+    /// shipped settings no banner band is kept below the view.
     /// </summary>
-    public static (int X, int Y) WindowPoint(float canvasX, float canvasY)
+    public static (int X, int Y) WindowPoint(float canvasX, float canvasY, bool withBanner = false)
     {
         Engine.Screen.SetSize(540, 960);
-        Engine.Screen.SetBottomBand(HouseAdBannerView.Height);
+        Engine.Screen.SetBottomBand(withBanner ? HouseAdBannerView.Height : 0f);
         var p = Engine.Screen.CanvasToScreen(new System.Numerics.Vector2(canvasX, canvasY));
         Engine.Screen.SetBottomBand(0f);
         return ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));

@@ -41,6 +41,8 @@ internal sealed class FlowRig : IDisposable
         Audio.Backend = new SimulatedAudioBackend();
         GameSettings.Current = new GameSettings
         {
+            // The level flow is checked with the interstitial gate in place.
+            ForcedAds = true,
             CloudFolder = CloudDir,
             StoreUrl = "https://store.example/orchard-sort",
             PrivacyPolicyUrl = "https://store.example/orchard-sort/privacy",

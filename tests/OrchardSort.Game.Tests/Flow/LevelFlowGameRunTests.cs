@@ -18,8 +18,14 @@ public sealed class LevelFlowGameRunTests
     /// <summary>Wins the board on screen by tapping the solver's plan on the crates, as a player would.</summary>
     private static void Win(FlowRig rig, int level)
     {
-        // The notice of a hard level's gems comes up first and has to be dismissed.
+        // A level that brings a new rule tells it first; the notice of a hard level's gems follows; both are dismissed.
         rig.Host.StepFrames(120);
+        if (rig.Manager.GetOpenPopup<UIPopupNewRule>() is { } rule)
+        {
+            rig.Until(() => rule.popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE, "the new-rule notice never opened");
+            rig.Host.Tap(rule.m_btnStart.Node);
+            rig.Host.StepFrames(120);
+        }
         if (rig.Manager.GetOpenPopup<UIPopupHard>() is { } hard)
         {
             rig.Until(() => hard.popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE, "the hard-level notice never opened");

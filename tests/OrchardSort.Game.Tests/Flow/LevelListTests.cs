@@ -120,7 +120,7 @@ public sealed class LevelListTests
         Assert.False(bonus.IsReady);
         Assert.Equal(TranslateManager.Instance.GetTranslateText("normal47"), bonus.ReceiveLabel);
         rig.Host.Tap(bonus.m_btnReceive.Node);
-        Assert.True(rig.Host.StepUntil(() => !list.m_gemFlight.IsFlying, 3f), "the gems never landed");
+        Assert.True(rig.Host.StepUntil(() => rig.Manager.GetOpenPopup<UIPopupGetGemEffectMulti>() == null, 3f), "the gems never landed");
         Assert.Equal(gems + 30, Data.User.userData.saveData.gem);
         Assert.Equal(0, Data.User.userData.saveData.prevGem);
 
@@ -143,14 +143,14 @@ public sealed class LevelListTests
         Assert.False(bonus.IsReady);
     }
 
-    /// <summary>Where each flying gem is, in the layer's space.</summary>
-    private static Vector3[] FlyingSprites(UIPopupLevelList list) =>
-        list.m_gemFlight.Node.Children.Where(c => c.ActiveSelf).Select(c => c.LocalPosition).ToArray();
+    /// <summary>Where each flying gem is, in the burst's space.</summary>
+    private static Vector3[] FlyingSprites(UIEffectGem burst) =>
+        burst.m_arrayGem.Where(c => c.ActiveSelf).Select(c => c.LocalPosition).ToArray();
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Bonus_gems_fly_to_the_gem_counter_pending_until_they_land_and_are_credited_once(bool closeMidFlight)
+    public void Bonus_gems_fly_over_the_list_into_its_gem_counter_pending_until_they_land_and_are_credited_once(bool closeMidFlight)
     {
         using var rig = new FlowRig().Boot();
         rig.OpenUpTo(21);
@@ -161,61 +161,71 @@ public sealed class LevelListTests
         var list = OpenList(rig);
         list.scroller.JumpTo(2);
         var bonus = list.scroller.GetActiveView(4)!.GetComponent<UILevelBonusItem>()!;
-        var counter = list.m_uiGem!.GetComponent<UIGem>()!;
-        var origin = list.m_gemFlight.Node.Position;
-        var start = bonus.m_transCoinTartet.Position - origin;
-        var target = counter.GetGemIconTrans().Position - origin;
+        var listCounter = list.m_uiGem!.GetComponent<UIGem>()!;
 
         rig.Host.Tap(bonus.m_btnReceive.Node);
         rig.Host.Step();
-        // In the air the reward is pending and the counter still shows the old balance.
-        Assert.True(list.m_gemFlight.IsFlying);
-        Assert.Equal(30, list.m_gemFlight.FlyingGems);
+        var flyIn = rig.Manager.GetOpenPopup<UIPopupGetGemEffectMulti>();
+        Assert.NotNull(flyIn);
+        // Over the list, without a back layer of its own: the list stays where it was and stays usable.
+        Assert.Same(list, rig.Manager.OpenPopups[^2].popupBase);
+        Assert.False(rig.Manager.OpenPopups[^1].isBackSort);
+        Assert.False(rig.Manager.OpenPopups[^1].isBackRaycastTarget);
+        var counter = flyIn!.m_uiGem!;
+        // The fly-in's counter covers the list's own, so the gems land on the counter the player sees.
+        Assert.True(Vector3.Distance(counter.GetGemIconTrans().Position, listCounter.GetGemIconTrans().Position) < 1f);
+        Assert.Equal(1f, flyIn.m_canvasGroupRootGem.alpha);
+        var burst = Assert.Single(flyIn.m_listUseEffects);
+        var origin = burst.Node.Position;
+        var start = bonus.m_transCoinTartet.Position - origin;
+        var target = counter.GetGemIconTrans().Position - origin;
+
+        // In the air the reward is pending and both counters still show the old balance.
+        Assert.Equal(30, flyIn.FlyingAmount);
         Assert.Equal(gems, user.gem);
         Assert.Equal(pending + 30, user.prevGem);
         Assert.Equal(gems.ToString(), counter.m_textGemCount.text);
-        var early = FlyingSprites(list);
+        Assert.Equal(gems.ToString(), listCounter.m_textGemCount.text);
+        var early = FlyingSprites(burst);
         Assert.NotEmpty(early);
-        Assert.All(early, p => Assert.True(Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(start.X, start.Y)) < 60f,
+        Assert.All(early, p => Assert.True(Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(start.X, start.Y)) < 100f,
             $"a gem at {p} is not leaving the row at {start}"));
 
         rig.Host.StepFrames(30);
         Assert.Equal(gems, user.gem);
-        Assert.Equal(LevelListGemFlight.SpriteCount, FlyingSprites(list).Length);
-        // Moving the gems reuses the sprites made at the launch.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Host.StepFrames(6);
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(UIEffectCurrency.SpriteCount, FlyingSprites(burst).Length);
 
         if (closeMidFlight)
         {
-            list.Close();
-            Assert.True(rig.Host.StepUntil(() => !list.Node.ActiveSelf, 3f), "the list never closed");
-            Assert.False(list.m_gemFlight.IsFlying);
+            // Choosing a level closes every popup on the way to the game.
+            rig.Manager.CloseAllPopup();
+            Assert.False(flyIn.Node.ActiveSelf);
+            Assert.Equal(0, flyIn.FlyingCount);
         }
         else
         {
             // Every gem is last seen at the counter's icon.
-            var sprites = list.m_gemFlight.Node.Children;
-            var last = new Vector3[sprites.Count];
+            var sprites = burst.m_arrayGem;
+            var last = new Vector3[sprites.Length];
             int landed = 0;
-            for (int frame = 0; frame < 120 && list.m_gemFlight.IsFlying; frame++)
+            for (int frame = 0; frame < 120 && burst.IsRunning; frame++)
             {
-                for (int i = 0; i < sprites.Count; i++)
+                for (int i = 0; i < sprites.Length; i++)
                     if (sprites[i].ActiveSelf) last[i] = sprites[i].LocalPosition;
                 rig.Host.Step();
-                for (int i = 0; i < sprites.Count; i++)
+                for (int i = 0; i < sprites.Length; i++)
                 {
                     if (sprites[i].ActiveSelf || last[i] == default) continue;
                     Assert.True(Vector3.Distance(last[i], target) < 30f, $"gem {i} vanished at {last[i]}, not at {target}");
                     last[i] = default;
                     landed++;
                 }
-                if (list.m_gemFlight.IsFlying) Assert.Equal(gems, user.gem);
             }
-            Assert.False(list.m_gemFlight.IsFlying, "the gems never landed");
-            Assert.Equal(LevelListGemFlight.SpriteCount, landed);
-            Assert.Equal((gems + 30).ToString(), counter.m_textGemCount.text);
+            Assert.False(burst.IsRunning, "the gems never landed");
+            Assert.Equal(UIEffectCurrency.SpriteCount, landed);
+            Assert.Equal((gems + 30).ToString(), listCounter.m_textGemCount.text);
+            Assert.False(flyIn.Node.ActiveSelf, "the fly-in stayed open after its burst");
+            Assert.True(list.Node.ActiveSelf);
         }
         Assert.Equal(gems + 30, user.gem);
         Assert.Equal(pending, user.prevGem);

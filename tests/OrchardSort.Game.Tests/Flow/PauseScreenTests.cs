@@ -104,7 +104,7 @@ public sealed class PauseScreenTests
     }
 
     [Fact]
-    public void Share_review_privacy_and_the_screens_still_to_come()
+    public void Share_review_privacy_the_decorations_and_the_level_list()
     {
         using var rig = new FlowRig().Boot();
         var shared = new List<string>();
@@ -117,12 +117,15 @@ public sealed class PauseScreenTests
         Assert.Equal(new[] { "|" + GameSettings.Current.StoreUrl }, shared);
         Assert.Equal(new[] { GameSettings.Current.StoreUrl, GameSettings.Current.PrivacyPolicyUrl }, rig.Device.Opened);
 
+        int sounds = rig.ButtonSounds;
         rig.Host.Tap(pause.m_btnDeco.Node);
-        rig.Until(() => rig.Notice is { } n && n.popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE, "no notice for decorations");
-        Assert.Equal(TranslateManager.Instance.GetTranslateText(PendingScreens.KeyComingSoon), rig.Notice!.m_textContents.text);
-        Assert.Contains(rig.Lines, l => l.Line == "Screen not built yet: " + PendingScreens.Deco);
+        Assert.Equal(sounds + 1, rig.ButtonSounds);
+        var deco = rig.Manager.GetCurrentOpenPopup() as UIPopupDeco;
+        Assert.NotNull(deco);
+        Assert.Null(rig.Notice);
         rig.Host.PressKey(KeyCode.Escape);
-        rig.Until(() => rig.Notice == null, "notice stayed");
+        rig.Until(() => !deco!.Node.ActiveSelf, "the decorations stayed");
+        Assert.Same(pause, rig.Manager.GetCurrentOpenPopup());
 
         rig.Host.Tap(pause.m_btnLevelList.Node);
         Assert.NotNull(rig.Manager.GetOpenPopup<UIPopupLevelList>());

@@ -126,7 +126,6 @@ public sealed class ResultScreenTests
     public void Up_to_level_32_the_farm_is_locked_and_its_button_does_nothing_from_33_it_leads_to_the_farm()
     {
         using var rig = new FlowRig().Boot();
-        int FarmOpened() => rig.Lines.Count(l => l.Line == "Screen not built yet: " + PendingScreens.Farm);
         rig.OpenUpTo(31);
         var result = OpenResult(rig, 10, 0, 20f);
         rig.UntilOpen(result);
@@ -139,7 +138,7 @@ public sealed class ResultScreenTests
         Assert.Equal(string.Format(TranslateManager.Instance.GetTranslateText("normal198"), 33), result.m_textFarmLockExplain.text);
         rig.Host.Tap(result.m_btnFarmOpen.Node);
         rig.Host.Tap(result.m_btnFarm.Node);
-        Assert.Equal(0, FarmOpened());
+        Assert.Null(rig.Manager.GetOpenPopup<UIPopupFarm>());
         Assert.Equal(2, rig.ButtonSounds);
         rig.Manager.CloseAllPopup();
         rig.Until(() => !result.Node.ActiveInHierarchy, "result stayed");
@@ -152,7 +151,8 @@ public sealed class ResultScreenTests
         Assert.True(result.m_objOpenFarmGoFarm.ActiveSelf);
         Assert.False(result.m_objHideFarmButton.ActiveSelf);
         result.m_btnFarmOpen.Click();
-        Assert.Equal(1, FarmOpened());
+        Assert.Same(rig.Manager.GetOpenPopup<UIPopupFarm>(), rig.Manager.GetCurrentOpenPopup());
+        Assert.Null(rig.Notice);
     }
 
     [Fact]

@@ -72,7 +72,8 @@ public class LevelPlayTests
 
         var top = game.m_uiTop!;
         Assert.True(rig.Host.StepUntil(() => top.m_completeFruitCount == top.GetTotalBallIndex().Count, 4f), "not every colour was delivered");
-        Assert.Equal(0f, top.TargetPad.Scale);
+        // The order pad folds away once the last colour is in.
+        Assert.True(rig.Host.StepUntil(() => top.TargetPad.Scale == 0f, 1f), "the order pad stayed open");
         // A first clear pays: the coin shower opens, then the end card.
         Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupClearReward>() != null, 5f), "no coin shower");
         Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupResult>() != null, 5f), "no result screen");
@@ -116,6 +117,41 @@ public class LevelPlayTests
         var again = rig.Start(27);
         Assert.Empty(again.GetGemRewardBall());
         Assert.Null(rig.Popup<UIPopupHard>());
+    }
+
+    [Fact]
+    public void TheFirstHiddenAndTheFirstHardLevel_TellTheirNewRuleOnce_TheHardGreetingFollowingItsNotice()
+    {
+        using var rig = new IngameRig();
+        var firstHidden = UIPopupNewRule.FirstLevelWith(UIPopupNewRule.RULE.HIDDEN);
+        var firstHard = UIPopupNewRule.FirstLevelWith(UIPopupNewRule.RULE.HARD);
+        Assert.InRange(firstHidden, 15, 25);
+        Assert.InRange(firstHard, 15, 25);
+        Assert.Equal(firstHidden, Data.Level.levelDatas.First(l => l.hide > 0).level);
+
+        rig.Start(firstHidden);
+        var hidden = rig.Popup<UIPopupNewRule>();
+        Assert.NotNull(hidden);
+        Assert.Equal(UIPopupNewRule.RULE.HIDDEN, hidden!.m_rule);
+        Assert.True(hidden.m_objHidden.ActiveSelf && !hidden.m_objHard.ActiveSelf);
+        Assert.DoesNotContain("No Key", hidden.m_textExplain.text);
+        Assert.True(rig.Host.StepUntil(() => hidden.popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE, 2f));
+        rig.Host.Tap(hidden.m_btnStart.Node);
+        rig.Steps(1f);
+        Assert.Null(rig.Popup<UIPopupNewRule>());
+
+        // Started again, the level has nothing new to say.
+        rig.Start(firstHidden);
+        Assert.Null(rig.Popup<UIPopupNewRule>());
+
+        rig.Start(firstHard);
+        var hard = rig.Popup<UIPopupNewRule>();
+        Assert.Equal(UIPopupNewRule.RULE.HARD, hard!.m_rule);
+        Assert.Null(rig.Popup<UIPopupHard>());
+        Assert.True(rig.Host.StepUntil(() => hard.popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE, 2f));
+        rig.Host.Tap(hard.m_btnStart.Node);
+        Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupHard>() != null, 2f), "the hard-level greeting did not follow");
+        Assert.Empty(rig.Errors);
     }
 
     [Theory]

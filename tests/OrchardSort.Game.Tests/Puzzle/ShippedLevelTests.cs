@@ -46,7 +46,7 @@ public class ShippedLevelTests
             var rows = level.Rows;
             var fruits = rows.SelectMany(r => r).Where(c => c >= 0).ToList();
             var colors = fruits.Distinct().Count();
-            var spare = level.Number <= 2 ? 1 : 2;
+            var spare = rows.Length - colors;
             void Check(bool ok, string what)
             {
                 if (!ok) problems.Add($"level {level.Number}: {what}");
@@ -58,7 +58,8 @@ public class ShippedLevelTests
             Check(rows.All(r => !r.SkipWhile(c => c >= 0).Any(c => c >= 0)), "fruit above an empty slot");
             Check(fruits.GroupBy(c => c).All(g => g.Count() == level.Capacity), "a colour is not one box's worth");
             Check(fruits.All(c => c < colors), "colours not numbered from 0");
-            Check(rows.Length == colors + spare, "box count");
+            Check(spare is >= 1 and <= 3, "box count");
+            Check(rows.All(r => r[0] < 0 || r.Count(c => c >= 0) > level.Hide), "a box's top fruit starts hidden");
             Check(!rows.Any(r => r[0] >= 0 && r.All(c => c == r[0])), "complete box at the start");
             Check(level.H == rows.Sum(r => Math.Min(level.Hide, r.Count(c => c >= 0))), "h is not the hidden count");
             Check(level.Hide is >= 0 and <= 2, "hide");
@@ -79,8 +80,25 @@ public class ShippedLevelTests
         Assert.InRange(late.Count(l => l.Hide > 0) / (double)late.Count, 0.1, 0.5);
         Assert.Contains(levels, l => l.Hide == 2);
         Assert.Contains(levels, l => l.Coin == 1);
-        Assert.DoesNotContain(levels.Take(24), l => l.Capacity == 5 || l.Hide > 0);
+        // New rules arrive within the first hour, the tutorial and the first items first.
+        Assert.InRange(levels.First(l => l.Hide > 0).Number, 15, 25);
+        Assert.InRange(levels.First(l => l.Capacity == 5).Number, 15, 25);
         Assert.Equal(levels.Count, levels.Select(l => $"{l.Capacity}/{l.Hide}/" + string.Join("|", l.Rows.Select(r => string.Join(",", r)).Order())).Distinct().Count());
+    }
+
+    [Fact]
+    public void The_first_two_hundred_levels_never_repeat_a_shape_and_vary_their_empty_and_partly_filled_boxes()
+    {
+        var first = s_levels.Value.Take(200).Select(l =>
+        {
+            var colors = l.Rows.SelectMany(r => r).Where(c => c >= 0).Distinct().Count();
+            var empties = l.Rows.Count(r => r.All(c => c < 0));
+            var partly = l.Rows.Count(r => r[0] >= 0 && r[^1] < 0);
+            return (shape: (colors, l.Rows.Length, empties, l.Capacity), empties, partly);
+        }).ToList();
+        for (var i = 1; i < first.Count; i++) Assert.True(first[i].shape != first[i - 1].shape, $"levels {i} and {i + 1} share a shape");
+        Assert.Equal(new[] { 0, 1, 2, 3 }, first.Skip(2).Select(l => l.empties).Distinct().Order());
+        Assert.InRange(first.Count(l => l.partly > 0 && l.empties < l.shape.Item2 - l.shape.colors), 30, 150);
     }
 
     [Fact]

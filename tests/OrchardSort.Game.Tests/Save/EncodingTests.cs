@@ -37,7 +37,7 @@ public class EncodingTests
         Assert.Equal(2, root.GetInt32("_size"));
         var first = (ClassRecord)((SZArrayRecord<SerializationRecord>)root.GetArrayRecord("_items")!).GetArray()[0]!;
         Assert.Equal("OrchardSort.SaveLevel", first.TypeName.FullName);
-        Assert.Equal(["level", "m", "t", "star", "isGetReward", "isEverStartGame", "state"], first.MemberNames);
+        Assert.Equal(["level", "m", "t", "star", "isGetReward", "isEverStartGame", "state", "isPerfect"], first.MemberNames);
         Assert.Equal(77, first.GetInt32("t"));
         Assert.True(first.GetBoolean("isEverStartGame"));
         var state = first.GetClassRecord("state")!;
@@ -67,7 +67,7 @@ public class EncodingTests
 
         var json = Util.Serialization.ToJson(SaveShapes.Level, true, levels);
 
-        Assert.Equal("""[{"level":3,"m":10,"t":42,"star":2,"isGetReward":false,"isEverStartGame":true,"state":2}]""", json);
+        Assert.Equal("""[{"level":3,"m":10,"t":42,"star":2,"isGetReward":false,"isEverStartGame":true,"state":2,"isPerfect":false}]""", json);
     }
 
     [Fact]

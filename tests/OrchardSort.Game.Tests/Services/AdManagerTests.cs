@@ -71,11 +71,12 @@ public sealed class AdManagerTests
     }
 
     [Theory]
-    [InlineData(true, false)]  // the player bought ad-free
-    [InlineData(false, true)]  // the settings switch it on
-    public void Ad_free_mode_skips_interstitials_at_once_and_never_shows_the_banner(bool bought, bool setting)
+    [InlineData(true, false, true)]   // the player bought ad-free
+    [InlineData(false, true, true)]   // the settings switch it on
+    [InlineData(false, false, false)] // the shipped default: no forced adverts on the desktop
+    public void Ad_free_mode_skips_interstitials_at_once_and_never_shows_the_banner(bool bought, bool setting, bool forced)
     {
-        var (rig, ads, fake, seen) = Start(new GameSettings { AdFree = setting });
+        var (rig, ads, fake, seen) = Start(new GameSettings { AdFree = setting, ForcedAds = forced });
         using var _ = rig;
         ads.SetRemoveAds(bought);
         ads.ShowBanner(BANNER_TYPE.NORMAL);
@@ -84,8 +85,20 @@ public sealed class AdManagerTests
         Assert.Equal(new[] { "open", "close" }, seen);
         Assert.Equal(new[] { "HideBanner NORMAL" }, fake.Calls); // SetRemoveAds hides; ShowBanner and the interstitial never reach the network
         Assert.True(ads.m_donShowPauseAds);
+        Assert.Equal(0f, Screen.BottomBandPixels);
         ads.HideBanner(BANNER_TYPE.NORMAL);
         Assert.Equal(2, fake.Calls.Count);
+
+        // The gate between levels lets the next level in at once and counts nothing as shown.
+        fake.InterstitialState = INTERSTITIAL_STATE.LOAD_SUCCESS;
+        ads.ShowInterstitialBetweenLevels(_ => true, () => seen.Add("next"));
+        Assert.Equal("next", seen[^1]);
+        Assert.Equal(2, fake.Calls.Count);
+
+        // A rewarded break the player asks for still plays.
+        fake.RewardState = REWARD_AD_STATE.LOAD_SUCCESS;
+        ads.ShowReward(REWARD_AD_TYPE.NORMAL, null, null, null);
+        Assert.Equal("ShowReward NORMAL", fake.Calls[^1]);
     }
 
     [Theory]
@@ -93,7 +106,7 @@ public sealed class AdManagerTests
     [InlineData(false, true)]
     public void Reward_without_ad_answers_loaded_and_pays_at_once_in_order(bool record, bool setting)
     {
-        var (rig, ads, fake, seen) = Start(new GameSettings { RewardWithoutAd = setting });
+        var (rig, ads, fake, seen) = Start(new GameSettings { RewardWithoutAd = setting, ForcedAds = true });
         using var _ = rig;
         ads.m_isEnableRemoveRewardAds = record;
         fake.RewardState = REWARD_AD_STATE.LOAD_FAIL;

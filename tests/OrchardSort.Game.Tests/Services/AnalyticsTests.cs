@@ -101,9 +101,15 @@ public sealed class AnalyticsTests
     {
         using var rig = new ServiceRig();
         Platform.IsEditor = true;
+        // A development run asks for consent on every start until it is given; given here.
+        var oldPrefs = Platform.Preferences;
+        Platform.Preferences = new MemoryPreferences();
+        Platform.Preferences.SetInt(Controller.User.TermEUKey, 1);
+        Platform.Preferences.SetInt(Controller.User.TermKRKey, 1);
         var analytics = StartAnalytics();
         analytics.LevelClearFirst(7);
         Platform.IsEditor = false;
+        Platform.Preferences = oldPrefs;
         Assert.False(File.Exists(Path.Combine(rig.DataDir, FirebaseAnalyticsManager.FileName)));
         Assert.False(File.Exists(Path.Combine(rig.DataDir, GameAnalyticsManager.FileName)));
         Assert.True(rig.Logged("FBAnalytics Log level_clear_first_00007"));

@@ -13,7 +13,7 @@ public sealed class HouseAdsTests
     }
 
     private static GameSettings Quick(int failEvery = 0) =>
-        new() { AdLoadDelaySeconds = 0.5f, AdLoadFailEvery = failEvery, InterstitialSeconds = 2f, RewardedSeconds = 3f };
+        new() { ForcedAds = true, AdLoadDelaySeconds = 0.5f, AdLoadFailEvery = failEvery, InterstitialSeconds = 2f, RewardedSeconds = 3f };
 
     [Fact]
     public void Slots_load_after_the_configured_delay_and_a_closed_interstitial_is_loaded_again_at_once()

@@ -33,7 +33,8 @@ internal sealed class ServiceRig : IDisposable
         Device = new NullDeviceServices();
         Platform.Device = Device;
         Audio.Backend = SoundBackend = new SimulatedAudioBackend();
-        GameSettings.Current = settings ?? new GameSettings();
+        // The advert machinery is what these tests look at; the desktop's default hides the forced adverts.
+        GameSettings.Current = settings ?? new GameSettings { ForcedAds = true };
         OrchardSort.Save.Setting.saveSetting = new SaveSetting { EnableBGM = true, EnableSFX = true };
         m_oldSource = Resources.Source;
         m_oldSink = Log.Sink;

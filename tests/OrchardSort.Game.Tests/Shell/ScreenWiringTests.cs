@@ -53,10 +53,10 @@ public sealed class ScreenWiringTests
     public void A_pending_screen_tells_the_player_and_a_reopened_dialog_acts_once_per_tap()
     {
         using var rig = new ShellRig();
-        PendingScreens.Open(PendingScreens.Farm);
+        PendingScreens.Open(PendingScreens.Mission);
         var notice = Assert.IsType<UIPopupNotice>(rig.Manager.GetCurrentOpenPopup());
         rig.UntilOpen(notice);
-        Assert.Contains("Screen not built yet: UIPopupFarm", rig.Infos);
+        Assert.Contains("Screen not built yet: UIPopupMission", rig.Infos);
         PendingScreens.Open("UIPopupNowhere");
         Assert.Contains("PendingScreens: UIPopupNowhere is not a pending screen", rig.Errors);
         rig.Manager.CloseAllPopup();

@@ -83,6 +83,55 @@ public class ConsentTests
         Assert.Empty(rig.Errors);
     }
 
+    private static string[] AnalyticsFiles(StartupRig rig) =>
+        Directory.GetFiles(rig.DataDir, "analytics_*").Select(Path.GetFileName).ToArray()!;
+
+    [Theory]
+    [InlineData("FR")]
+    [InlineData("KR")]
+    public void Until_the_consent_is_given_nothing_is_reported_and_no_advert_is_loaded_or_shown(string country)
+    {
+        using var rig = Start(country);
+        rig.UntilScene(SceneTerm.Name);
+        rig.Steps(1f);
+        // Start-up has set up level 1 (its first start is an event) and asked for the banner.
+        Assert.Empty(AnalyticsFiles(rig));
+        Assert.DoesNotContain(rig.Trace.Steps, s => s.StartsWith("ads init", StringComparison.Ordinal) || s.StartsWith("banner", StringComparison.Ordinal));
+        // Leaving from the consent screen reports the play time on the way out; that too waits for the consent.
+        AnalyticsManager.Instance.PlayTime(12f);
+        AnalyticsManager.Instance.LevelClearFirst(1);
+        AdManager.Instance.ShowBanner(BANNER_TYPE.NORMAL);
+        Assert.Equal(REWARD_AD_STATE.NONE, AdManager.Instance.GetRewardState(REWARD_AD_TYPE.NORMAL));
+        Assert.Empty(AnalyticsFiles(rig));
+        Assert.DoesNotContain(rig.Trace.Steps, s => s.StartsWith("ads init", StringComparison.Ordinal) || s.StartsWith("banner", StringComparison.Ordinal));
+
+        if (country == "FR")
+        {
+            // Refusing the withdrawal question's "yes" brings the terms back and still gives nothing.
+            var eu = rig.Find<UITermEU>()!;
+            rig.Host.Tap(eu.m_btnOK.Node);
+            rig.Host.Tap(eu.m_btnWithdrawYes.Node);
+            rig.Steps(0.5f);
+            Assert.Empty(AnalyticsFiles(rig));
+            Assert.DoesNotContain(rig.Trace.Steps, s => s.StartsWith("ads init", StringComparison.Ordinal));
+            rig.Host.Tap(eu.m_toggleAccept.Node);
+            rig.Host.Tap(eu.m_btnOK.Node);
+        }
+        else
+        {
+            var kr = rig.Find<UITermsKR>()!;
+            rig.Host.Tap(kr.m_togglePersonal.Node);
+            rig.Host.Tap(kr.m_toggleUsed.Node);
+        }
+        rig.UntilScene(SceneGame.Name);
+
+        // Given: the network starts, and what is reported from now on is written.
+        Assert.Single(rig.Trace.Steps, s => s.StartsWith("ads init", StringComparison.Ordinal));
+        AnalyticsManager.Instance.LevelClearFirst(1);
+        Assert.NotEmpty(AnalyticsFiles(rig));
+        Assert.Empty(rig.Errors);
+    }
+
     [Fact]
     public void EU_ticked_OK_stores_the_consent_once_and_the_policy_opens_the_configured_address()
     {

@@ -72,6 +72,17 @@ public class LobbyTests
     }
 
     [Fact]
+    public void The_decoration_button_opens_the_decorations_over_the_lobby_with_the_button_sound()
+    {
+        var (rig, lobby) = OpenLobby();
+        using var _ = rig;
+        rig.Host.Tap(lobby.m_btnDeco.Node);
+        Assert.IsType<UIPopupDeco>(UIManager.Instance.GetCurrentOpenPopup());
+        Assert.Equal(1, rig.Sounds);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
     public void The_back_key_in_the_lobby_asks_whether_to_leave()
     {
         var (rig, _) = OpenLobby();

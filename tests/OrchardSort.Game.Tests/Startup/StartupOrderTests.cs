@@ -31,7 +31,8 @@ public class StartupOrderTests
             "game services init (views)",
             "login (no controllers, callbacks none)",
             "ads init (controllers, sound up, language True, level 0)",
-            "banner NORMAL",
+            // The shipped settings show no forced adverts: the banner is hidden and its band given back.
+            "hide banner NORMAL",
             $"scene {SceneEmpty.Name} (level 1, board set, main on)",
             $"scene {SceneGame.Name} (level 1, board set, main on)",
         }, rig.Trace.Steps);

@@ -18,7 +18,8 @@ public class TranslationTableTests
         242, 243, 244, 245, 246, 247, 248, 1013, 1014, 1015, 1016, 1017, 1024,
     };
 
-    private static readonly string[] NamedKeys = { "Normal23", "Normal69", "Normal410", "진동", "share_copied" };
+    private static readonly string[] NamedKeys = { "Normal23", "Normal69", "Normal410", "진동", "share_copied",
+        "desk_shop_explain", "desk_shop_video", "desk_shop_coins", "desk_shop_gems" };
 
     [Fact]
     public void EveryKeyHasTextInAllSixteenLanguages()

@@ -46,17 +46,38 @@ public sealed class AdManager : Component
 
     public static void Reset() => s_instance = null;
 
-    /// <summary>Ad-free for banners and interstitials: bought by the player, or switched on in the settings.</summary>
-    public bool IsRemoveAds => m_isEnableRemoveAds || GameSettings.Current.AdFree;
+    /// <summary>
+    /// Ad-free for banners and interstitials: bought by the player, switched on in the settings, or (the
+    /// desktop's default) no forced adverts asked for at all.
+    /// </summary>
+    public bool IsRemoveAds => m_isEnableRemoveAds || GameSettings.Current.AdFree || !GameSettings.Current.ForcedAds;
 
     /// <summary>Rewards without watching: the player's record or the settings say so.</summary>
     public bool IsRemoveRewardAds => m_isEnableRemoveRewardAds || GameSettings.Current.RewardWithoutAd;
 
+    /// <summary>Start-up came while a consent was due: the network starts when it is given, never before.</summary>
+    public bool IsWaitingForConsent { get; private set; }
+
     public void Init()
     {
+        m_donShowPauseAds = true;
+        if (Controller.User.IsConsentDue())
+        {
+            IsWaitingForConsent = true;
+            Log.Info("Ads: waiting for the player's consent");
+            return;
+        }
+        IsWaitingForConsent = false;
         m_adsManager = CreateBackend();
         m_adsManager.Init(WaitForAction, OnInitComplete, OnOpenInterstitial, OnCloseInterstitial, OnOpenReward, OnCloseReward, OnCompleteReward);
-        m_donShowPauseAds = true;
+    }
+
+    /// <summary>The consent screen was answered with a yes: start the network and put up the banner if one is due.</summary>
+    public void OnConsentGiven()
+    {
+        if (!IsWaitingForConsent) return;
+        Init();
+        if (m_adsManager != null) SetRemoveAds(m_isEnableRemoveAds);
     }
 
     protected override void Update()
@@ -154,7 +175,7 @@ public sealed class AdManager : Component
     public void ShowInterstitialBetweenLevels(Func<int, bool> isLevelCleared, Action? continuation)
     {
         var now = Time.realtimeSinceStartup;
-        if (!m_interstitialPolicy.Check(GetInsterstitialState(INTERSTITIAL_TYPE.NORMAL), isLevelCleared, now))
+        if (IsRemoveAds || !m_interstitialPolicy.Check(GetInsterstitialState(INTERSTITIAL_TYPE.NORMAL), isLevelCleared, now))
         {
             continuation?.Invoke();
             return;

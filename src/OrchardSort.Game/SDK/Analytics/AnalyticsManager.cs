@@ -33,6 +33,9 @@ public sealed partial class AnalyticsManager : IAnalytics
         }
     }
 
+    /// <summary>Nothing is reported while a consent screen waits for its answer, nor ever if it is never given.</summary>
+    private static bool IsHeld => Controller.User.IsConsentDue();
+
     public void FirebaseInit() => Firebase?.Init();
 
     /// <summary>
@@ -54,19 +57,19 @@ public sealed partial class AnalyticsManager : IAnalytics
         });
     }
 
-    public void LevelStart(int level) { foreach (var a in m_arrayAnalytics) a.LevelStart(level); }
-    public void LevelStartFirst(int level) { foreach (var a in m_arrayAnalytics) a.LevelStartFirst(level); }
-    public void LevelClear(int level) { foreach (var a in m_arrayAnalytics) a.LevelClear(level); }
-    public void LevelClearFirst(int level) { foreach (var a in m_arrayAnalytics) a.LevelClearFirst(level); }
-    public void ClickRewardAds(REWARD_ADS_TYPE type) { foreach (var a in m_arrayAnalytics) a.ClickRewardAds(type); }
-    public void CompleteRewardAds(REWARD_ADS_TYPE type) { foreach (var a in m_arrayAnalytics) a.CompleteRewardAds(type); }
-    public void BuyItem(ITEM_TYPE type) { foreach (var a in m_arrayAnalytics) a.BuyItem(type); }
-    public void UseItem(ITEM_TYPE type) { foreach (var a in m_arrayAnalytics) a.UseItem(type); }
-    public void CompleteDailyMission(MISSION_TYPE_DAILY type) { foreach (var a in m_arrayAnalytics) a.CompleteDailyMission(type); }
-    public void CompleteRepeatMission(MISSION_TYPE_REPEAT type) { foreach (var a in m_arrayAnalytics) a.CompleteRepeatMission(type); }
-    public void RewardDailyMission(MISSION_TYPE_DAILY type) { foreach (var a in m_arrayAnalytics) a.RewardDailyMission(type); }
-    public void RewardRepeatMission(MISSION_TYPE_REPEAT type) { foreach (var a in m_arrayAnalytics) a.RewardRepeatMission(type); }
-    public void PlayTime(float time) { foreach (var a in m_arrayAnalytics) a.PlayTime(time); }
-    public void CompleteFarmMission(int index) { foreach (var a in m_arrayAnalytics) a.CompleteFarmMission(index); }
-    public void GetDeco(DECO_TYPE type, int index) { foreach (var a in m_arrayAnalytics) a.GetDeco(type, index); }
+    public void LevelStart(int level) { if (IsHeld) return; foreach (var a in m_arrayAnalytics) a.LevelStart(level); }
+    public void LevelStartFirst(int level) { if (IsHeld) return; foreach (var a in m_arrayAnalytics) a.LevelStartFirst(level); }
+    public void LevelClear(int level) { if (IsHeld) return; foreach (var a in m_arrayAnalytics) a.LevelClear(level); }
+    public void LevelClearFirst(int level) { if (IsHeld) return; foreach (var a in m_arrayAnalytics) a.LevelClearFirst(level); }
+    public void ClickRewardAds(REWARD_ADS_TYPE type) { if (IsHeld) return; foreach (var a in m_arrayAnalytics) a.ClickRewardAds(type); }
+    public void CompleteRewardAds(REWARD_ADS_TYPE type) { if (IsHeld) return; foreach (var a in m_arrayAnalytics) a.CompleteRewardAds(type); }
+    public void BuyItem(ITEM_TYPE type) { if (IsHeld) return; foreach (var a in m_arrayAnalytics) a.BuyItem(type); }
+    public void UseItem(ITEM_TYPE type) { if (IsHeld) return; foreach (var a in m_arrayAnalytics) a.UseItem(type); }
+    public void CompleteDailyMission(MISSION_TYPE_DAILY type) { if (IsHeld) return; foreach (var a in m_arrayAnalytics) a.CompleteDailyMission(type); }
+    public void CompleteRepeatMission(MISSION_TYPE_REPEAT type) { if (IsHeld) return; foreach (var a in m_arrayAnalytics) a.CompleteRepeatMission(type); }
+    public void RewardDailyMission(MISSION_TYPE_DAILY type) { if (IsHeld) return; foreach (var a in m_arrayAnalytics) a.RewardDailyMission(type); }
+    public void RewardRepeatMission(MISSION_TYPE_REPEAT type) { if (IsHeld) return; foreach (var a in m_arrayAnalytics) a.RewardRepeatMission(type); }
+    public void PlayTime(float time) { if (IsHeld) return; foreach (var a in m_arrayAnalytics) a.PlayTime(time); }
+    public void CompleteFarmMission(int index) { if (IsHeld) return; foreach (var a in m_arrayAnalytics) a.CompleteFarmMission(index); }
+    public void GetDeco(DECO_TYPE type, int index) { if (IsHeld) return; foreach (var a in m_arrayAnalytics) a.GetDeco(type, index); }
 }

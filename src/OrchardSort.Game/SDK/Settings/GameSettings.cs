@@ -24,6 +24,12 @@ public sealed class GameSettings
     }
 
     public bool AdFree { get; set; }
+
+    /// <summary>
+    /// The adverts the player does not choose: the banner and the interstitials between levels. Off by default:
+    /// a desktop game has no advertiser to show, so only the rewarded breaks the player asks for remain.
+    /// </summary>
+    public bool ForcedAds { get; set; }
     public bool RewardWithoutAd { get; set; }
     public float AdLoadDelaySeconds { get; set; } = 1.5f;
 
@@ -130,6 +136,7 @@ public sealed class GameSettings
         switch (p.Name)
         {
             case "adFree": if (Bool(p, where) is { } a) AdFree = a; break;
+            case "forcedAds": if (Bool(p, where) is { } fa) ForcedAds = fa; break;
             case "rewardWithoutAd": if (Bool(p, where) is { } r) RewardWithoutAd = r; break;
             case "loadDelaySeconds": if (Number(p, where, 0, 60) is { } d) AdLoadDelaySeconds = d; break;
             case "loadFailEvery": if (Number(p, where, 0, 1000) is { } f) AdLoadFailEvery = (int)f; break;

@@ -59,6 +59,12 @@ public static class SceneLobbyTemplate
         alertImg.sprite = Resources.LoadSprite("ui/alert_dot");
         alertImg.raycastTarget = false;
         lobby.m_objAlertCoinAds = alert;
+
+        var deco = UITemplateKit.Sliced(canvas, "Deco", "ui/btn_round", new Vector2(-200f, -430f), new Vector2(140f, 140f));
+        lobby.m_btnDeco = deco.Node.AddComponent<Button>();
+        var decoIcon = UITemplateKit.Rect(deco.Node, "Icon", Vector2.Zero, new Vector2(96f, 96f)).AddComponent<Image>();
+        decoIcon.sprite = Resources.LoadSprite("icon/deco");
+        decoIcon.raycastTarget = false;
         return root;
     }
 }

@@ -5,7 +5,7 @@ namespace OrchardSort;
 
 /// <summary>
 /// The lobby the result screen can lead back to: the play button with the level it will start, the garden
-/// button back to the last result and the farm, and the free-money badge.
+/// button back to the last result and the farm, the decorations, and the free-money badge.
 /// </summary>
 [SceneName("SceneLobby")]
 public sealed class SceneLobby : SceneBase
@@ -17,6 +17,7 @@ public sealed class SceneLobby : SceneBase
     internal Button m_btnPlay = null!;
     internal Text m_textPlay = null!;
     internal Button m_btnGarden = null!;
+    internal Button m_btnDeco = null!;
     internal Node m_objAlertCoinAds = null!;
     internal Node[] m_arrayObjApearEffect = Array.Empty<Node>();
 
@@ -27,6 +28,7 @@ public sealed class SceneLobby : SceneBase
         Controller.User.m_eventChangeAlertCoinAds += RefreshAlertCoinAds;
         m_btnPlay.onClick += OnClickPlay;
         m_btnGarden.onClick += OnClickGarden;
+        m_btnDeco.onClick += OnClickDeco;
 
         SoundManager.Instance.PlayBGM(SoundManager.SOUND_BGM_TYPE.bgm);
         Controller.User.CheckNewDate();
@@ -53,6 +55,7 @@ public sealed class SceneLobby : SceneBase
         Controller.User.m_eventChangeAlertCoinAds -= RefreshAlertCoinAds;
         m_btnPlay.onClick -= OnClickPlay;
         m_btnGarden.onClick -= OnClickGarden;
+        m_btnDeco.onClick -= OnClickDeco;
     }
 
     public override void AndroidBackKey() => UIManager.Instance.OpenPopup<UIPopupExit>(0.9f, true, true);
@@ -82,6 +85,8 @@ public sealed class SceneLobby : SceneBase
         Controller.Ingame.SetData();
         SceneInit.EnterGame();
     }
+
+    private static void OnClickDeco() => UIPopupDeco.Open();
 
     private void OnClickGarden()
     {

@@ -41,5 +41,7 @@ public sealed class SceneTerm : SceneBase
     {
         Platform.Preferences.SetInt(key, 1);
         Platform.Preferences.Save();
+        // The adverts start only now that the player has agreed.
+        if (!Controller.User.IsConsentDue()) AdManager.Instance.OnConsentGiven();
     }
 }

@@ -10,13 +10,10 @@ namespace OrchardSort;
 /// </summary>
 public static class PendingScreens
 {
-    public const string Farm = "UIPopupFarm";
     public const string Mission = "UIPopupMission";
-    public const string Deco = "UIPopupDeco";
-    public const string Inhouse = "UIPopupInhouse";
     public const string ShopItem = "UIPopupShopItem";
 
-    public static readonly string[] Names = { Farm, Mission, Deco, Inhouse, ShopItem };
+    public static readonly string[] Names = { Mission, ShopItem };
 
     /// <summary>The key of the notice a button gives while its screen is still to come.</summary>
     public const string KeyComingSoon = "normal1090";

@@ -41,6 +41,7 @@ public static class ScreenTemplates
         UIPopupTutorialTemplate.Register();
         UIPopupTutorialItemTemplate.Register();
         UIPopupHardTemplate.Register();
+        UIPopupNewRuleTemplate.Register();
         UIPopupAutoTemplate.Register();
         UIPopupBallGemEffectTemplate.Register();
         UIPopupClearRewardTemplate.Register();
@@ -55,6 +56,21 @@ public static class ScreenTemplates
         UIPopupChangeLanguageTemplate.Register();
         UILanguageItemTemplate.Register();
         UIChangeLanguageTemplate.Register();
+
+        // The currency fly-ins.
+        UIEffectGemTemplate.Register();
+        UIEffectMoneyTemplate.Register();
+        UIPopupGetGemEffectMultiTemplate.Register();
+        UIPopupGetMoneyEffectMultiTemplate.Register();
+
+        // The meta screens.
+        UIPopupDecoTemplate.Register();
+        UIPopupShopTemplate.Register();
+        UIPopupInhouseTemplate.Register();
+        UIPopupFarmTemplate.Register();
+        UIPopupFarmGemRewardTemplate.Register();
+        UIPopupFarmMoneyRewardTemplate.Register();
+        UIPopupTutorialFarmTemplate.Register();
 
         LevelFlowScreens.Register();
     }

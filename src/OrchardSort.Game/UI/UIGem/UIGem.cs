@@ -13,17 +13,34 @@ public sealed class UIGem : Component
     public Action? m_actionClickBack;
 
     private readonly Action m_onRefresh;
+    private readonly Action m_onShop;
     private int m_shown = -1;
 
-    public UIGem() => m_onRefresh = Refresh;
+    public UIGem()
+    {
+        m_onRefresh = Refresh;
+        m_onShop = OnClickShop;
+    }
 
     protected override void OnEnable()
     {
         Controller.User.m_eventChangeGem += m_onRefresh;
+        m_btnShop.onClick += m_onShop;
         Refresh();
     }
 
-    protected override void OnDisable() => Controller.User.m_eventChangeGem -= m_onRefresh;
+    protected override void OnDisable()
+    {
+        Controller.User.m_eventChangeGem -= m_onRefresh;
+        m_btnShop.onClick -= m_onShop;
+    }
+
+    /// <summary>The plus opens the shop; a disabled plus (inside the shop, on a fly-in) does nothing.</summary>
+    private void OnClickShop()
+    {
+        if (!m_btnShop.interactable) return;
+        UIManager.Instance.OpenPopup<UIPopupShop>(PopupOptions.Standard);
+    }
 
     public void SetShopButton(bool isActive) => m_btnShop.interactable = isActive;
 

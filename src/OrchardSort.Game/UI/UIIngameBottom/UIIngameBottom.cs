@@ -40,7 +40,7 @@ public sealed class UIIngameBottom : Component
         m_onHint = OnClickHint;
         m_onAddBottle = OnClickAddBottle;
         m_onMission = () => { if (!IsBlocked) PendingScreens.Open(PendingScreens.Mission); };
-        m_onFarm = () => { if (!IsBlocked) PendingScreens.Open(PendingScreens.Farm); };
+        m_onFarm = OnClickFarm;
         m_onPause = () => { if (!IsBlocked) OpenPause(); };
     }
 
@@ -163,6 +163,12 @@ public sealed class UIIngameBottom : Component
         Controller.Item.UseItem(ITEM_TYPE.ADD_BOTTLE, 1);
         m_gameManager.AddBottle();
         SetButton();
+    }
+
+    private void OnClickFarm()
+    {
+        if (IsBlocked || OpenLevel < ConstData.openFarmLevel) return;
+        UIManager.Instance.OpenPopup<UIPopupFarm>(PopupOptions.Standard);
     }
 
     /// <summary>The button of an item, for the tutorials that point at it.</summary>

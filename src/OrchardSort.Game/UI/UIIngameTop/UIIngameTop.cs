@@ -75,8 +75,9 @@ public sealed class UIIngameTop : Component
     {
         m_completeFruitCount = 0;
         var bottles = m_gameManager.m_saveGameData.m_listBottleData;
-        var extra = m_gameManager.m_saveGameData.m_isAddBottle ? 0 : 1;
-        m_fruitCount = (Controller.Ingame.IsControlTutorial() ? bottles.Count - 2 : bottles.Count - 3) + extra;
+        // The order pad is sized for the board's colours. Counting boxes less the spare ones only gave that
+        // number while every level started with the same spare boxes; levels now vary them.
+        m_fruitCount = GetTotalBallIndex().Count;
         m_objTruckMent.SetActive(false);
         m_objStartMent.SetActive(false);
         for (var i = 0; i < m_arrayFruitBox.Length; i++) m_arrayFruitBox[i].SetActive(i == 0);

@@ -23,11 +23,13 @@ public sealed class UIMoney : Component
     private int m_countTarget;
     private readonly Action<float> m_onCount;
     private readonly Action m_onRefresh;
+    private readonly Action m_onShop;
 
     public UIMoney()
     {
         m_onCount = OnCount;
         m_onRefresh = Refresh;
+        m_onShop = OnClickShop;
     }
 
     private static int Balance => Data.User.userData.saveData.money;
@@ -35,12 +37,24 @@ public sealed class UIMoney : Component
     protected override void OnEnable()
     {
         Controller.User.m_eventChangeMoney += m_onRefresh;
+        m_btnShop.onClick += m_onShop;
         m_prevMoney = m_prevEffectMoney = Balance;
         m_objAddMoney.SetActive(false);
         Refresh();
     }
 
-    protected override void OnDisable() => Controller.User.m_eventChangeMoney -= m_onRefresh;
+    protected override void OnDisable()
+    {
+        Controller.User.m_eventChangeMoney -= m_onRefresh;
+        m_btnShop.onClick -= m_onShop;
+    }
+
+    /// <summary>The plus opens the shop; a disabled plus (inside the shop, on a fly-in) does nothing.</summary>
+    private void OnClickShop()
+    {
+        if (!m_btnShop.interactable) return;
+        UIManager.Instance.OpenPopup<UIPopupShop>(PopupOptions.Standard);
+    }
 
     public void SetCoinEffect(bool isActive) => m_isMoneyEffect = isActive;
 

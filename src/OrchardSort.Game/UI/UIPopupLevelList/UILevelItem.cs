@@ -12,6 +12,7 @@ public sealed class UILevelItem : Component
     internal Image m_imgPad = null!;
     internal Text m_textLevel = null!;
     internal Node m_objHard = null!;
+    internal Node m_objPerfect = null!;
     internal Image[] m_arrayImgStar = Array.Empty<Image>();
     internal Sprite? m_spriteEnableStar;
     internal Sprite? m_spriteDisableStar;
@@ -49,6 +50,7 @@ public sealed class UILevelItem : Component
             star.sprite = i < levelData.saveData.star ? m_spriteEnableStar : m_spriteDisableStar;
         }
         m_objHard.SetActive(!complete && levelData.ballCount == 5);
+        m_objPerfect.SetActive(complete && levelData.saveData.isPerfect);
         if (!m_isListening)
         {
             m_btnLevel.onClick += OnClick;

@@ -46,10 +46,6 @@ public static class UIPopupLevelListTemplate
         scroller.m_content = content;
         popup.scroller = scroller;
 
-        // Over the list and the counters, so the bonus gems are seen all the way into the gem counter.
-        var flight = UITemplateKit.Rect(root, "GemFlight", Vector2.Zero, new Vector2(720f, 1280f));
-        popup.m_gemFlight = flight.AddComponent<LevelListGemFlight>();
-
         popup.AddStandardClips(anim, panel.Node, group);
         return root;
     }
@@ -76,6 +72,8 @@ public static class UIPopupLevelListTemplate
         item.m_textLevel = UITemplateKit.Label(root, "Level", new Vector2(0f, 4f), new Vector2(84f, 54f), 40f, Color.White, 2.5f,
             Color.FromBytes(90, 50, 20));
         item.m_objHard = UIPopupResultTemplate.Picture(root, "Hard", "level/hard_mark", new Vector2(34f, 36f), new Vector2(44f, 48f)).Node;
+        // Cleared in the fewest possible moves; the hard mark only shows before a clear, so they share the corner.
+        item.m_objPerfect = UIPopupResultTemplate.Picture(root, "Perfect", "ui/check_tick", new Vector2(36f, 36f), new Vector2(40f, 40f)).Node;
         item.m_arrayImgStar = new Image[3];
         for (int i = 0; i < 3; i++)
             item.m_arrayImgStar[i] = UIPopupResultTemplate.Picture(root, "Star" + i, "level/star_on",

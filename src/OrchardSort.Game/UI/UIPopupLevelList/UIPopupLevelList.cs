@@ -21,7 +21,6 @@ public sealed class UIPopupLevelList : PopupBaseAnimation, ILevelListSource
     internal Text m_textTitle = null!;
     internal Text m_textExplain = null!;
     internal LevelListScroller scroller = null!;
-    internal LevelListGemFlight m_gemFlight = null!;
 
     private LevelListData[] m_arrayLevelListData = Array.Empty<LevelListData>();
     private readonly Stack<UILevelScrollItem> m_poolRow = new();
@@ -174,15 +173,13 @@ public sealed class UIPopupLevelList : PopupBaseAnimation, ILevelListSource
         LevelFlowLinks.GoToGameUncovered();
     }
 
-    private void OnReceiveBonus(LevelListData data, Vector3 world)
+    private static void OnReceiveBonus(LevelListData data, Vector3 canvasPosition)
     {
         if (data.coinBonusData == null) return;
         if (!Controller.Level.GetLevelCoinBonus(data.coinBonusData)) return;
-        // The list flies the gems into its own counter; without one the player still gets them now, not at the
-        // next start.
-        var icon = m_uiGem?.GetComponent<UIGem>()?.GetGemIconTrans();
-        if (icon != null) m_gemFlight.Fly(world, icon.Position, UILevelBonusItem.RewardGems);
-        else Controller.User.CheckPrevGem();
+        // The gems fly over the list into a counter in the same place as the list's own; the list stays usable.
+        var effect = UIManager.Instance.OpenPopup<UIPopupGetGemEffectMulti>(PopupOptions.PassThrough);
+        effect?.SetData(ConstData.levelListLevelBonusReward, EffectManager.CanvasToWorld(canvasPosition), null, 1f);
     }
 
     public override void AddButtonEvent()

@@ -56,7 +56,8 @@ public static class UIPopupPauseTemplate
         (popup.m_btnReview, popup.m_textReview) = SmallButton(panel.Node, "Review", -150f, -360f);
         (popup.m_btnPrivacy, popup.m_textPrivacy) = SmallButton(panel.Node, "Privacy", 150f, -360f);
 
-        popup.m_textVersion = UITemplateKit.Label(panel.Node, "Version", new Vector2(0f, -425f), new Vector2(400f, 34f), UIStyle.NoteSize, Brown);
+        popup.m_textStats = UITemplateKit.Label(panel.Node, "Stats", new Vector2(0f, -410f), new Vector2(600f, 34f), UIStyle.CaptionSize, Brown);
+        popup.m_textVersion = UITemplateKit.Label(panel.Node, "Version", new Vector2(0f, -440f), new Vector2(400f, 30f), UIStyle.FinePrintSize, Brown);
 
         var retry = UITemplateKit.Sliced(panel.Node, "Retry", "ui/btn_orange", new Vector2(-200f, -500f), new Vector2(150f, 110f));
         popup.m_btnRetry = retry.Node.AddComponent<Button>();

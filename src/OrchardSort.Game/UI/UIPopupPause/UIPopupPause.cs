@@ -49,6 +49,7 @@ public sealed class UIPopupPause : PopupBaseAnimation
     internal Button m_btnPrivacy = null!;
     internal Text m_textPrivacy = null!;
     internal Text m_textVersion = null!;
+    internal Text m_textStats = null!;
 
     internal Sprite? m_spriteEnableSFX;
     internal Sprite? m_spriteDisableSFX;
@@ -112,6 +113,25 @@ public sealed class UIPopupPause : PopupBaseAnimation
         ShellHooks.SetText(m_textContinue, "normal42");
         ShellHooks.SetText(m_textPrivacy, "normal34");
         ShellHooks.ChangeFont(m_textVersion);
+        SetStats();
+    }
+
+    /// <summary>The statistics line: levels cleared, stars earned and levels cleared in the fewest possible moves.</summary>
+    internal void SetStats()
+    {
+        int cleared = 0, stars = 0, perfect = 0;
+        foreach (var level in Data.Level.levelDatas)
+        {
+            var save = level.saveData;
+            if (save.state != LOCK_STATE.COMPLETE) continue;
+            cleared++;
+            stars += save.star;
+            if (save.isPerfect) perfect++;
+        }
+        // Plain replacement: a translation with a stray brace still shows.
+        var line = ShellHooks.Translate("desk_stats_line").Replace("{0}", cleared.ToString())
+            .Replace("{1}", stars.ToString()).Replace("{2}", perfect.ToString());
+        ShellHooks.SetFinalText(m_textStats, line);
     }
 
     private void RefreshSound()
@@ -224,7 +244,7 @@ public sealed class UIPopupPause : PopupBaseAnimation
 
     private void OnClickDeco()
     {
-        PendingScreens.Open(PendingScreens.Deco);
+        UIPopupDeco.Open();
     }
 
     private void OnClickPrivacy()

@@ -12,7 +12,9 @@ public sealed class LevelFlowPreview : Component
     public static readonly string[] ScreenNames =
     {
         nameof(UIPopupPause), nameof(UIPopupResult), nameof(UIPopupLevelList), nameof(UIPopupGift),
-        nameof(UIPopupChangeLanguage), nameof(UIPopupReview),
+        nameof(UIPopupChangeLanguage), nameof(UIPopupReview), nameof(UIPopupGetGemEffectMulti),
+        nameof(UIPopupGetMoneyEffectMulti), nameof(UIPopupShop), nameof(UIPopupInhouse), nameof(UIPopupFarm),
+        nameof(UIPopupDeco),
     };
 
     private string m_screen = "";
@@ -55,9 +57,32 @@ public sealed class LevelFlowPreview : Component
             nameof(UIPopupLevelList) => UIManager.Instance.OpenPopup<UIPopupLevelList>(0.9f, true, true),
             nameof(UIPopupGift) => UIManager.Instance.OpenPopup<UIPopupGift>(0.9f, true, true),
             nameof(UIPopupChangeLanguage) => UIManager.Instance.OpenPopup<UIPopupChangeLanguage>(0.9f, true, true),
+            nameof(UIPopupGetGemEffectMulti) => PreviewGems(),
+            nameof(UIPopupGetMoneyEffectMulti) => PreviewMoney(),
+            nameof(UIPopupShop) => UIManager.Instance.OpenPopup<UIPopupShop>(0.9f, true, true),
+            nameof(UIPopupInhouse) => UIManager.Instance.OpenPopup<UIPopupInhouse>(0.9f, true, true),
+            nameof(UIPopupFarm) => UIManager.Instance.OpenPopup<UIPopupFarm>(0.9f, true, true),
+            nameof(UIPopupDeco) => UIPopupDeco.Open(),
             _ => UIManager.Instance.OpenPopup<UIPopupReview>(0.9f, true, true),
         };
         Log.Info(popup != null ? $"Screen open: {screen}" : $"Preview: {screen} did not open");
+    }
+
+    /// <summary>Ten gems granted and flown from the lower middle of the screen, as a reward screen would.</summary>
+    private static PopupBase? PreviewGems()
+    {
+        Controller.User.AddPrevGem(10);
+        var popup = UIManager.Instance.OpenPopup<UIPopupGetGemEffectMulti>(0f, true, false);
+        popup?.SetData(10, EffectManager.CanvasToWorld(new System.Numerics.Vector3(0f, -300f, 0f)), null, 1f);
+        return popup;
+    }
+
+    private static PopupBase? PreviewMoney()
+    {
+        Controller.User.AddPrevMoney(100);
+        var popup = UIManager.Instance.OpenPopup<UIPopupGetMoneyEffectMulti>(0f, true, false);
+        popup?.SetData(100, EffectManager.CanvasToWorld(new System.Numerics.Vector3(0f, -300f, 0f)), null);
+        return popup;
     }
 
     private static void LoadPlayer()

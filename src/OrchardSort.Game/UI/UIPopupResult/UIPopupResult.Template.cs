@@ -45,8 +45,9 @@ public static class UIPopupResultTemplate
             popup.m_arrayStars[i] = BuildStar(star.Node);
         }
 
-        (popup.m_objIncome, popup.m_rectIncomeCoinIcon, popup.m_textIncomeCoinValue) = IconValue(panel.Node, "Income", "ui/coin", new Vector2(0f, 10f));
-        (popup.m_objTime, popup.m_rectTimeIcon, popup.m_textTimeValue) = IconValue(panel.Node, "Time", "ui/clock", new Vector2(0f, -60f));
+        (popup.m_objIncome, popup.m_rectIncomeCoinIcon, popup.m_textIncomeCoinValue) = IconValue(panel.Node, "Income", "ui/coin", new Vector2(0f, 28f));
+        (popup.m_objTime, popup.m_rectTimeIcon, popup.m_textTimeValue) = IconValue(panel.Node, "Time", "ui/clock", new Vector2(0f, -36f));
+        popup.m_textPar = UITemplateKit.Label(panel.Node, "Par", new Vector2(0f, -86f), new Vector2(580f, 36f), 28f, UIStyle.TextBrown);
 
         BuildField(popup, panel.Node);
         BuildButtons(popup, root);
@@ -71,7 +72,7 @@ public static class UIPopupResultTemplate
 
     private static void BuildField(UIPopupResult popup, Node panel)
     {
-        var field = UITemplateKit.Sliced(panel, "Field", "ui/panel_inner", new Vector2(0f, -190f), new Vector2(560f, 190f), false);
+        var field = UITemplateKit.Sliced(panel, "Field", "ui/panel_inner", new Vector2(0f, -202f), new Vector2(560f, 190f), false);
         popup.m_transField = field.Node;
 
         var open = UITemplateKit.Rect(field.Node, "FarmOpen", Vector2.Zero, new Vector2(560f, 190f)).AddComponent<Image>();

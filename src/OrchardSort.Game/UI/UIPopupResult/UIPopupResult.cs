@@ -29,6 +29,7 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
     internal Node m_objTime = null!;
     internal Node m_rectTimeIcon = null!;
     internal Text m_textTimeValue = null!;
+    internal Text m_textPar = null!;
 
     internal Button m_btnFarmOpen = null!;
     internal Node m_objOpenFarmClose = null!;
@@ -154,6 +155,22 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
         RefreshFarmMission();
     }
 
+    /// <summary>
+    /// The moves this clear took beside the level's proven shortest plan; a clear that matches it says so. Undone
+    /// moves are not in the count. The numbers go in by plain replacement, so a translation with a stray brace
+    /// still shows.
+    /// </summary>
+    internal void SetParText()
+    {
+        var par = CurrentLevel?.GetMap?.m ?? 0;
+        var moves = Data.Level.currentMove;
+        m_textPar.Node.SetActive(par > 0 && moves > 0);
+        if (par <= 0 || moves <= 0) return;
+        var line = ShellHooks.Translate("desk_par_line").Replace("{0}", moves.ToString()).Replace("{1}", par.ToString());
+        if (moves <= par) line += "  " + ShellHooks.Translate("desk_par_perfect");
+        ShellHooks.SetFinalText(m_textPar, line);
+    }
+
     private IEnumerator CountUpCoins(int money)
     {
         m_lastCoinText = "";
@@ -226,6 +243,7 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
         ShellHooks.SetText(m_textMoregame, "normal1013");
         ShellHooks.SetText(m_textMoregameExplain, "normal1014");
         RefreshFarmMission();
+        SetParText();
     }
 
     public override void OnCompleteOpenAniamtion()
@@ -370,12 +388,12 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
 
     private void OnClickFarm()
     {
-        if (LastOpenLevel >= FarmOpenLevel) PendingScreens.Open(PendingScreens.Farm);
+        if (LastOpenLevel >= FarmOpenLevel) UIManager.Instance.OpenPopup<UIPopupFarm>(PopupOptions.Standard);
     }
 
     private void OnClickFarmMission()
     {
-        if (IsFarmMissionReady(out _)) PendingScreens.Open(PendingScreens.Farm);
+        if (IsFarmMissionReady(out _)) UIManager.Instance.OpenPopup<UIPopupFarm>(PopupOptions.Standard);
     }
 
     private void OnClickRank()
@@ -385,7 +403,7 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
 
     private void OnClickMoregame()
     {
-        PendingScreens.Open(PendingScreens.Inhouse);
+        UIManager.Instance.OpenPopup<UIPopupInhouse>(PopupOptions.Standard);
     }
 
     public override void OnCompleteCloseAniamtion()

@@ -87,7 +87,8 @@ internal static class SaveShapes
         RecordShape<SaveLevel>.Int("star", r => r.star, (r, v) => r.star = v, 0, 3),
         RecordShape<SaveLevel>.Bool("isGetReward", r => r.isGetReward, (r, v) => r.isGetReward = v),
         RecordShape<SaveLevel>.Bool("isEverStartGame", r => r.isEverStartGame, (r, v) => r.isEverStartGame = v),
-        RecordShape<SaveLevel>.Enum("state", LockState, r => (int)r.state, (r, v) => r.state = (LOCK_STATE)v));
+        RecordShape<SaveLevel>.Enum("state", LockState, r => (int)r.state, (r, v) => r.state = (LOCK_STATE)v),
+        RecordShape<SaveLevel>.Bool("isPerfect", r => r.isPerfect, (r, v) => r.isPerfect = v));
 
     public static readonly RecordShape<SaveLevelCoinBonus> LevelCoinBonus = new RecordShape<SaveLevelCoinBonus>().With(
         RecordShape<SaveLevelCoinBonus>.Int("index", r => r.index, (r, v) => r.index = v, 0),

@@ -110,6 +110,9 @@ public static partial class Controller
             return CountryCode() == "KR";
         }
 
+        /// <summary>A consent screen is still unanswered: until then nothing is reported and no advert is loaded.</summary>
+        public static bool IsConsentDue() => IsCheckEUTerm() || IsCheckKRTerm();
+
         private static string CountryCode() => NativeManager.GetCountryCode();
 
         public static void FirstClearLevel() => UserSave.firstClearLevel += 1;

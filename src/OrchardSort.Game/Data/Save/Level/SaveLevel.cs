@@ -11,4 +11,10 @@ public class SaveLevel
     public bool isGetReward;
     public bool isEverStartGame;
     public LOCK_STATE state;
+
+    /// <summary>
+    /// Cleared at least once in no more moves than the level's proven shortest plan. Older files lack the member
+    /// and read as false.
+    /// </summary>
+    public bool isPerfect;
 }

@@ -31,6 +31,7 @@ public static class UIStyle
     public const float SmallButtonSize = 30f;
     public const float CaptionSize = 26f;
     public const float NoteSize = 24f;
+    public const float FinePrintSize = 22f;
 
     public const float TitleOutline = 3f;
     public const float ButtonOutline = 2.5f;

@@ -10,6 +10,10 @@ namespace OrchardSort;
 /// </summary>
 public static class UITemplateKit
 {
+    // Kept for screens written before the palette moved to UIStyle; new code names UIStyle's colours.
+    public static Color TextBrown => UIStyle.TextBrown;
+    public static Color TitleWhite => UIStyle.TitleWhite;
+
     /// <summary>
     /// A popup's root: full screen, built inactive so that its component wakes only once the template has wired
     /// it, with the group the standard clips fade.
