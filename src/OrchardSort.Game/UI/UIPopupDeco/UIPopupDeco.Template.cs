@@ -49,7 +49,6 @@ public static class UIPopupDecoTemplate
             UIStyle.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
         var close = UITemplateKit.Sliced(panel.Node, "Close", "ui/btn_close", new Vector2(300f, 520f), new Vector2(90f, 90f));
         popup.m_btnClose = close.Node.AddComponent<Button>();
-        close.Node.AddComponent<ButtonSoundByHandler>();
 
         var frame = UITemplateKit.Sliced(panel.Node, "List", "ui/panel_inner", new Vector2(0f, -30f), new Vector2(ListWidth + 20f, ListHeight + 20f));
         var view = UITemplateKit.Rect(frame.Node, "View", Vector2.Zero, new Vector2(ListWidth, ListHeight));
@@ -190,7 +189,6 @@ public static class UIPopupDecoTemplate
         var pad = UITemplateKit.Sliced(parent, name, "deco/tile_pad", position, size);
         var tile = pad.Node.AddComponent<T>();
         tile.m_btnSelect = pad.Node.AddComponent<Button>();
-        pad.Node.AddComponent<ButtonSoundByHandler>();
 
         tile.m_objSelect = UITemplateKit.Rect(pad.Node, "Select", Vector2.Zero, size);
         UITemplateKit.Sliced(tile.m_objSelect, "Pad", "deco/tile_pad_selected", Vector2.Zero, size, false);
