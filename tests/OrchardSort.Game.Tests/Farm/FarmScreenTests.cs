@@ -24,6 +24,8 @@ public sealed class FarmScreenTests
         Assert.Equal($"{money}/500", panel.m_textFarmMissionTargetValue.text);
         Assert.Equal(bought ? 1f : 499f / 500f, panel.m_imgFarmMissionGaugeValue.fillAmount, 4);
         Assert.Equal("500", panel.m_textPrice.text);
+        Assert.Equal(!bought, panel.m_textFarmMissionWait.Node.ActiveSelf);
+        if (!bought) Assert.Equal(TranslateManager.Instance.GetTranslateText(UIFarmBuy.KeyNeedCoins), panel.m_textFarmMissionWait.text);
 
         Buy(rig, farm);
         Assert.Equal(1, rig.ButtonSounds);

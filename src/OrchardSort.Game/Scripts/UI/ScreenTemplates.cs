@@ -52,6 +52,7 @@ public static class ScreenTemplates
         UIPopupReviewTemplate.Register();
         UIPopupGiftTemplate.Register();
         UIPopupPauseTemplate.Register();
+        UIPopupPrivacyTemplate.Register();
         UIPopupLevelListTemplate.Register();
         UIPopupChangeLanguageTemplate.Register();
         UILanguageItemTemplate.Register();

@@ -11,6 +11,8 @@ namespace OrchardSort;
 /// </summary>
 public sealed class UIFarmBuy : Component
 {
+    public const string KeyNeedCoins = "desk_farm_need_coins";
+
     internal Button m_btnFarmMission = null!;
     internal Text m_textFarmMissionName = null!;
     internal Image m_imgFarmMissionIcon = null!;
@@ -84,11 +86,13 @@ public sealed class UIFarmBuy : Component
         bool showTarget = !affordable && !complete;
         m_rectFarmMissionTargetIcon.SetActive(showTarget);
         m_textFarmMissionTargetValue.Node.SetActive(showTarget);
-        ShellHooks.SetText(m_textFarmMissionWait, "normal46");
+        // A task the coins do not cover says so; "in progress" is left for a task not open yet.
+        bool open = mission.saveData.state == FARM_MISSION_STATE.OPEN;
+        ShellHooks.SetText(m_textFarmMissionWait, open ? KeyNeedCoins : "normal46");
         ShellHooks.SetText(m_textFarmMissionComplete, "normal21");
         m_textFarmMissionWait.Node.SetActive(showTarget);
         ShellHooks.SetFinalText(m_textFarmMissionName,
-            FarmText.Format(ShellHooks.Translate("normal100"), ShellHooks.Translate(mission.mission_name)));
+            TranslateFormat.Format("normal100", ShellHooks.Translate(mission.mission_name)));
         if (Node.ActiveInHierarchy) StartRoutine(PlacePairs());
     }
 

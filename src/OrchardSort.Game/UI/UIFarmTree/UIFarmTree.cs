@@ -15,6 +15,9 @@ public sealed class UIFarmTree : Component
     internal Sprite? m_spriteTree;
     public int m_treeIndex;
 
+    /// <summary>The picture the clips move.</summary>
+    public Node Body() => m_imgTree.Node;
+
     /// <summary>True from the start of a growth until its completion event.</summary>
     public bool IsGrowing { get; private set; }
 

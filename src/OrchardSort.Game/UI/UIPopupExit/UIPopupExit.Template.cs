@@ -19,10 +19,7 @@ public static class UIPopupExitTemplate
         var inner = UITemplateKit.Sliced(panel.Node, "Inner", "ui/panel_inner", new Vector2(0f, 30f), new Vector2(540f, 200f), false);
         popup.m_textExplain = UITemplateKit.Label(inner.Node, "Explain", Vector2.Zero, new Vector2(500f, 170f), UIStyle.BodySize, UIStyle.TextBrown);
 
-        var buttons = new UIRow(2, 240f, 30f, -150f);
-        var buttonSize = new Vector2(buttons.size, 104f);
-        (popup.m_btnYes, popup.m_textYes) = UITemplateKit.LabelButton(panel.Node, "Yes", "ui/btn_red", buttons[0], buttonSize, UIStyle.RedOutline);
-        (popup.m_btnNo, popup.m_textNo) = UITemplateKit.LabelButton(panel.Node, "No", "ui/btn_green", buttons[1], buttonSize, UIStyle.GreenOutline);
+        ((popup.m_btnYes, popup.m_textYes), (popup.m_btnNo, popup.m_textNo)) = UITemplateKit.AnswerButtons(panel.Node, -150f, "Yes", "No");
 
         popup.AddStandardClips(anim, panel.Node, group);
         return root;

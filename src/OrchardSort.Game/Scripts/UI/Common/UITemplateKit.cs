@@ -74,6 +74,23 @@ public static class UITemplateKit
             UIStyle.TitleWhite, UIStyle.TitleOutline, UIStyle.RibbonOutline);
     }
 
+    public static readonly Color ConfirmOutline = UIStyle.GreenOutline;
+    public static readonly Color CancelOutline = UIStyle.RedOutline;
+
+    /// <summary>
+    /// The two answers of a question, laid out alike on every dialog: the one that goes ahead on the right in
+    /// green, the one that backs out on the left in red.
+    /// </summary>
+    public static ((Button Button, Text Label) Confirm, (Button Button, Text Label) Cancel) AnswerButtons(Node parent, float y,
+        string confirmName, string cancelName)
+    {
+        var row = new UIRow(2, 240f, 30f, y);
+        var size = new Vector2(row.size, 104f);
+        var cancel = LabelButton(parent, cancelName, "ui/btn_red", row[0], size, CancelOutline);
+        var confirm = LabelButton(parent, confirmName, "ui/btn_green", row[1], size, ConfirmOutline);
+        return (confirm, cancel);
+    }
+
     /// <summary>A 9-slice button with a centred, outlined label.</summary>
     public static (Button Button, Text Label) LabelButton(Node parent, string name, string sprite, Vector2 position,
         Vector2 size, Color outlineColor)
