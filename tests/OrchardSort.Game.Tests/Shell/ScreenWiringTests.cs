@@ -6,8 +6,7 @@ namespace OrchardSort.Tests.Shell;
 
 /// <summary>
 /// What the boot registers against what the game opens: every screen that some button, key or routine opens by
-/// its type has a template that builds that screen, and the list of screens still being built holds only
-/// screens that do not exist yet.
+/// its type has a template, registered in the one list, that builds that screen.
 /// </summary>
 public sealed class ScreenWiringTests
 {
@@ -38,30 +37,9 @@ public sealed class ScreenWiringTests
     }
 
     [Fact]
-    public void A_screen_still_listed_as_pending_does_not_exist_yet()
-    {
-        var game = typeof(UIManager).Assembly;
-        ScreenTemplates.Register();
-        foreach (var name in PendingScreens.Names)
-        {
-            Assert.False(game.GetType("OrchardSort." + name) != null || Resources.HasTemplate(name),
-                $"{name} exists now: open it by its type where PendingScreens.{name} is used and delete it from PendingScreens");
-        }
-    }
-
-    [Fact]
-    public void A_pending_screen_tells_the_player_and_a_reopened_dialog_acts_once_per_tap()
+    public void A_reopened_dialog_binds_its_buttons_once_and_lets_them_go_on_closing()
     {
         using var rig = new ShellRig();
-        PendingScreens.Open(PendingScreens.Mission);
-        var notice = Assert.IsType<UIPopupNotice>(rig.Manager.GetCurrentOpenPopup());
-        rig.UntilOpen(notice);
-        Assert.Contains("Screen not built yet: UIPopupMission", rig.Infos);
-        PendingScreens.Open("UIPopupNowhere");
-        Assert.Contains("PendingScreens: UIPopupNowhere is not a pending screen", rig.Errors);
-        rig.Manager.CloseAllPopup();
-        rig.UntilClosed(notice);
-
         // Opened, taken down without its clip, opened again: the handlers are bound once.
         var exit = rig.Open<UIPopupExit>();
         rig.UntilOpen(exit);

@@ -67,6 +67,8 @@ public static class ScreenTemplates
         // The meta screens.
         UIPopupDecoTemplate.Register();
         UIPopupShopTemplate.Register();
+        UIPopupShopItemTemplate.Register();
+        UIPopupMissionTemplate.Register();
         UIPopupInhouseTemplate.Register();
         UIPopupFarmTemplate.Register();
         UIPopupFarmGemRewardTemplate.Register();

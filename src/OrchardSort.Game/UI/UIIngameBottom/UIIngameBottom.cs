@@ -12,6 +12,7 @@ public sealed class UIIngameBottom : Component
     public Button m_btnFarm = null!;
     public Node m_objFarmLock = null!;
     public Node m_objPauseAlert = null!;
+    public Node m_objMissionAlert = null!;
     public UIIngameItemButton m_btnUndo = null!;
     public UIIngameItemButton m_btnShuffle = null!;
     public UIIngameItemButton m_btnHint = null!;
@@ -21,6 +22,7 @@ public sealed class UIIngameBottom : Component
 
     private readonly Action m_onItemCount;
     private readonly Action m_onCoinBonus;
+    private readonly Action m_onMissionAlert;
     private readonly Action m_onLanguage;
     private readonly Action m_onUndo;
     private readonly Action m_onShuffle;
@@ -35,12 +37,13 @@ public sealed class UIIngameBottom : Component
     {
         m_onItemCount = OnChangeItemCount;
         m_onCoinBonus = () => m_objPauseAlert.SetActive(Data.Level.isAlertLevelBonus);
+        m_onMissionAlert = RefreshMissionAlert;
         m_onLanguage = SetButton;
         m_onUndo = OnClickUndo;
         m_onShuffle = OnClickShuffle;
         m_onHint = OnClickHint;
         m_onAddBottle = OnClickAddBottle;
-        m_onMission = () => { if (!IsBlocked) PendingScreens.Open(PendingScreens.Mission); };
+        m_onMission = () => { if (!IsBlocked) UIManager.Instance.OpenPopup<UIPopupMission>(PopupOptions.Standard); };
         m_onFarm = OnClickFarm;
         m_onPause = () => { if (!IsBlocked) OpenPause(); };
     }
@@ -63,6 +66,7 @@ public sealed class UIIngameBottom : Component
         Controller.Item.m_eventChangeItemCount += m_onItemCount;
         ShellHooks.LanguageChanged += m_onLanguage;
         Controller.Level.m_eventOnChangeCoinBonus += m_onCoinBonus;
+        Controller.Mission.m_eventChangeMission += m_onMissionAlert;
         m_btnUndo.m_button.onClick += m_onUndo;
         m_btnShuffle.m_button.onClick += m_onShuffle;
         m_btnHint.m_button.onClick += m_onHint;
@@ -72,14 +76,19 @@ public sealed class UIIngameBottom : Component
         m_btnPause.onClick += m_onPause;
         SetButton();
         m_objPauseAlert.SetActive(Data.Level.isAlertLevelBonus);
+        RefreshMissionAlert();
         OnChangeItemCount();
     }
+
+    /// <summary>The mission button's badge: some mission, daily or repeat, can be collected.</summary>
+    public void RefreshMissionAlert() => m_objMissionAlert.SetActive(Data.Mission.enableDailyAlert || Data.Mission.enableRepeatAlert);
 
     protected override void OnDisable()
     {
         Controller.Item.m_eventChangeItemCount -= m_onItemCount;
         ShellHooks.LanguageChanged -= m_onLanguage;
         Controller.Level.m_eventOnChangeCoinBonus -= m_onCoinBonus;
+        Controller.Mission.m_eventChangeMission -= m_onMissionAlert;
         m_btnUndo.m_button.onClick -= m_onUndo;
         m_btnShuffle.m_button.onClick -= m_onShuffle;
         m_btnHint.m_button.onClick -= m_onHint;
@@ -119,7 +128,7 @@ public sealed class UIIngameBottom : Component
         if (IsBlocked || !m_btnUndo.IsUnlocked(OpenLevel)) return;
         if (GetItemCount(ITEM_TYPE.UNDO) <= 0)
         {
-            PendingScreens.Open(PendingScreens.ShopItem);
+            UIManager.Instance.OpenPopup<UIPopupShopItem>(PopupOptions.Standard);
             return;
         }
         if (m_gameManager.UndoBall()) Controller.Item.UseItem(ITEM_TYPE.UNDO, 1);
@@ -132,7 +141,7 @@ public sealed class UIIngameBottom : Component
         if (now - m_shuffleTime < 1.1f) return;
         if (GetItemCount(ITEM_TYPE.SHUFFLE) <= 0)
         {
-            PendingScreens.Open(PendingScreens.ShopItem);
+            UIManager.Instance.OpenPopup<UIPopupShopItem>(PopupOptions.Standard);
             return;
         }
         Controller.Item.UseItem(ITEM_TYPE.SHUFFLE, 1);
@@ -145,7 +154,7 @@ public sealed class UIIngameBottom : Component
         if (IsBlocked || !m_btnHint.IsUnlocked(OpenLevel)) return;
         if (GetItemCount(ITEM_TYPE.HINT) <= 0)
         {
-            PendingScreens.Open(PendingScreens.ShopItem);
+            UIManager.Instance.OpenPopup<UIPopupShopItem>(PopupOptions.Standard);
             return;
         }
         // The item goes only when the hint acts; on a board it cannot help with, it is kept.
@@ -157,7 +166,7 @@ public sealed class UIIngameBottom : Component
         if (IsBlocked || !m_btnAddBottle.IsUnlocked(OpenLevel)) return;
         if (GetItemCount(ITEM_TYPE.ADD_BOTTLE) <= 0)
         {
-            PendingScreens.Open(PendingScreens.ShopItem);
+            UIManager.Instance.OpenPopup<UIPopupShopItem>(PopupOptions.Standard);
             return;
         }
         if (m_gameManager.m_saveGameData.m_isAddBottle) return;
