@@ -6,8 +6,11 @@ namespace OrchardSort;
 /// The pause menu and the game's only settings screen: the four switches, the version, cloud save and load,
 /// sharing, review, privacy, language and decoration, the level list, retry and continue.
 /// </summary>
-public sealed class UIPopupPause : PopupBaseAnimation
+public sealed class UIPopupPause : PopupBaseAnimation, IKeyFocusDefault
 {
+    /// <summary>The keyboard focus starts on the main action.</summary>
+    public Button? DefaultFocus => m_btnContinue;
+
     /// <summary>The retry question's title: the answer words ("No") would not say what is asked.</summary>
     public const string KeyRetryTitle = "desk_fh_retry_title";
 
@@ -27,6 +30,7 @@ public sealed class UIPopupPause : PopupBaseAnimation
 
     internal Button m_btnAcheve = null!;
     internal Text m_textAcheve = null!;
+    internal Node m_objAlertMission = null!;
     internal Button m_btnRank = null!;
     internal Text m_textRank = null!;
     internal Button m_btnLevelList = null!;
@@ -73,6 +77,7 @@ public sealed class UIPopupPause : PopupBaseAnimation
         Controller.Setting.m_eventChangeVibrator += RefreshVibrator;
         Controller.Setting.m_eventChangePush += RefreshPush;
         Controller.Level.m_eventOnChangeCoinBonus += RefreshAlert;
+        Controller.Mission.m_eventChangeMission += RefreshAlert;
         ShellHooks.SetFinalText(m_textVersion, string.Format(VersionFormat, Platform.Version));
         SetTexts();
         RefreshSound();
@@ -94,6 +99,7 @@ public sealed class UIPopupPause : PopupBaseAnimation
         Controller.Setting.m_eventChangeVibrator -= RefreshVibrator;
         Controller.Setting.m_eventChangePush -= RefreshPush;
         Controller.Level.m_eventOnChangeCoinBonus -= RefreshAlert;
+        Controller.Mission.m_eventChangeMission -= RefreshAlert;
     }
 
     // A phone build names its store; the desktop build says it is the desktop one rather than pretend to be iOS.
@@ -152,7 +158,11 @@ public sealed class UIPopupPause : PopupBaseAnimation
 
     private void RefreshPush() => SetToggle(m_imgPush, Setting.EnablePush, m_spriteEnablePush, m_spriteDisablePush);
 
-    private void RefreshAlert() => m_objAlertLevelList.SetActive(Data.Level.isAlertLevelBonus);
+    private void RefreshAlert()
+    {
+        m_objAlertLevelList.SetActive(Data.Level.isAlertLevelBonus);
+        m_objAlertMission.SetActive(Data.Mission.enableDailyAlert || Data.Mission.enableRepeatAlert);
+    }
 
     private static void SetToggle(Image image, bool isOn, Sprite? on, Sprite? off)
     {
@@ -234,7 +244,7 @@ public sealed class UIPopupPause : PopupBaseAnimation
     private void OnClickAcheve()
     {
         ShellHooks.ButtonSound();
-        LevelFlowLinks.Open(LevelFlowLinks.OpenMission, "UIPopupMission");
+        UIManager.Instance.OpenPopup<UIPopupMission>(0.9f, true, true);
     }
 
     private void OnClickRank()
