@@ -26,6 +26,7 @@ public static class LevelFlowScreens
         UIPopupFarmTemplate.Register();
         UIPopupShopItemTemplate.Register();
         UIPopupMissionTemplate.Register();
+        UIPopupDailybonusTemplate.Register();
 
         // The settings controller announces the change; the screens listen on the interface shell's hook, so the
         // shell's own dialogs re-translate too. Subscribing anew keeps a second boot from doubling the call.
