@@ -47,7 +47,7 @@ public sealed class UIPopupDailybonus : PopupBaseAnimation
 
     /// <summary>The level start's check: opens the bonus while the day's one is armed and not yet taken.</summary>
     public static UIPopupDailybonus? OpenIfArmed() =>
-        Record.enableReward ? UIManager.Instance.OpenPopup<UIPopupDailybonus>(0.9f, true, true) : null;
+        Record.enableReward ? UIManager.Instance.OpenPopup<UIPopupDailybonus>(PopupOptions.Standard) : null;
 
     protected override void OnEnable()
     {
@@ -110,32 +110,22 @@ public sealed class UIPopupDailybonus : PopupBaseAnimation
 
     public override void AddButtonEvent()
     {
-        RemoveButtonEvent();
-        m_btnReceive.onClick += OnClickReceive;
-        m_btnAdsDouble.onClick += OnClickAdsDouble;
-    }
-
-    public override void RemoveButtonEvent()
-    {
-        m_btnReceive.onClick -= OnClickReceive;
-        m_btnAdsDouble.onClick -= OnClickAdsDouble;
+        Bind(m_btnReceive, OnClickReceive);
+        Bind(m_btnAdsDouble, OnClickAdsDouble);
     }
 
     // The back key takes today's gems like the button: the bonus is never dismissed unpaid.
     public override void AndroidBackKey()
     {
-        if (popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE) OnClickReceive();
+        if (popupState != POPUP_ANIMATION_STATE.OPEN_COMPLETE) return;
+        ShellHooks.ButtonSound();
+        OnClickReceive();
     }
 
-    private void OnClickReceive()
-    {
-        ShellHooks.ButtonSound();
-        Collect(false);
-    }
+    private void OnClickReceive() => Collect(false);
 
     private void OnClickAdsDouble()
     {
-        ShellHooks.ButtonSound();
         if (m_isCollected || !Record.enableReward) return;
         m_adGate.Show(m_onAdsFinish, AnalyticsManager.REWARD_ADS_TYPE.DAILY_BONUS);
     }
