@@ -72,6 +72,9 @@ public class SaveStoreBenchmarks
     }
 
     [Benchmark]
+    public void LoadRecords() => OrchardSort.Save.LoadData();
+
+    [Benchmark]
     public void LoadRecordsAndViews()
     {
         OrchardSort.Save.LoadData();

@@ -27,6 +27,21 @@ public sealed class DataLoadLevelCoinBonus : DataLoad
     /// </summary>
     public static int CountMaps()
     {
+        // Listing thousands of map files is most of what building the views costs; the shipped set does not
+        // change while the game runs, so it is counted once per resource source.
+        var source = Resources.Source;
+        if (s_countedSource != null && ReferenceEquals(s_countedSource.Target, source)) return s_countedMaps;
+        int count = CountMapsIn();
+        s_countedSource = new WeakReference(source);
+        s_countedMaps = count;
+        return count;
+    }
+
+    private static WeakReference? s_countedSource;
+    private static int s_countedMaps;
+
+    private static int CountMapsIn()
+    {
         int count = 0;
         foreach (string path in Resources.List(MapFolder))
         {
