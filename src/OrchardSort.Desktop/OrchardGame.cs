@@ -32,6 +32,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
 
     public OrchardGame(DesktopOptions options, string dataDir)
     {
+        MallocTuning.Apply();
         _options = options;
         _dataDir = dataDir;
         _windowFile = Path.Combine(_dataDir, "window.json");
@@ -101,6 +102,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         DesktopServices.Install(_dataDir);
         DesktopServices.PlaySoundSoon(_options.PlaySound);
         LevelFlowPreview.OpenSoon(_options.OpenScreen);
+        ElementProbe.InstallIfAsked();
         _lastTick = _clock.Elapsed.TotalSeconds;
         if (_options.Measure is { } measured) _meter = new FrameMeter(warmup: 120, measured);
     }
@@ -178,6 +180,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
             return;
         }
         if (!_rawEvents) PollFallback();
+        _gamepad.Poll(_clock.Elapsed.TotalSeconds);
         // F11 belongs to the window, not to the game.
         var f11 = Keyboard.GetState().IsKeyDown(Keys.F11);
         if (f11 && !_f11Held) ToggleFullscreen();
@@ -194,6 +197,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
+    private readonly Input.GamepadKeys _gamepad = new();
     private ButtonState _lastButton;
 
     private void PollFallback()

@@ -12,6 +12,7 @@ public sealed class UIIngameBottom : Component
     public Button m_btnFarm = null!;
     public Node m_objFarmLock = null!;
     public Node m_objPauseAlert = null!;
+    public Node m_objMissionAlert = null!;
     public UIIngameItemButton m_btnUndo = null!;
     public UIIngameItemButton m_btnShuffle = null!;
     public UIIngameItemButton m_btnHint = null!;
@@ -21,6 +22,7 @@ public sealed class UIIngameBottom : Component
 
     private readonly Action m_onItemCount;
     private readonly Action m_onCoinBonus;
+    private readonly Action m_onMissionAlert;
     private readonly Action m_onLanguage;
     private readonly Action m_onUndo;
     private readonly Action m_onShuffle;
@@ -35,30 +37,25 @@ public sealed class UIIngameBottom : Component
     {
         m_onItemCount = OnChangeItemCount;
         m_onCoinBonus = () => m_objPauseAlert.SetActive(Data.Level.isAlertLevelBonus);
+        m_onMissionAlert = RefreshMissionAlert;
         m_onLanguage = SetButton;
         m_onUndo = OnClickUndo;
         m_onShuffle = OnClickShuffle;
         m_onHint = OnClickHint;
         m_onAddBottle = OnClickAddBottle;
-        m_onMission = () => OnClickMenu("UIPopupMission");
+        m_onMission = () => { if (!IsBlocked) UIManager.Instance.OpenPopup<UIPopupMission>(PopupOptions.Standard); };
         m_onFarm = OnClickFarm;
-        m_onPause = () => OnClickMenu("UIPopupPause");
+        m_onPause = () => { if (!IsBlocked) OpenPause(); };
     }
 
     private static int OpenLevel => Data.Level.GetLastOpenLevelData()?.level ?? 1;
 
     private static int GetItemCount(ITEM_TYPE type) => Data.Item.GetItemData(type)?.saveData.count ?? 0;
 
-    /// <summary>The screens the bar and the back key lead to that this build does not have yet: logged, not opened.</summary>
-    /// <summary>Opens a screen the bar leads to; screens still to come only log their name.</summary>
-    public static void OpenScreen(string popupName)
+    /// <summary>The pause screen, from the bar's button, the back key and the application's pause.</summary>
+    public static void OpenPause()
     {
-        if (popupName == nameof(UIPopupPause) && UIManager.HasInstance)
-        {
-            UIManager.Instance.OpenPopup<UIPopupPause>(0.9f, true, true);
-            return;
-        }
-        Log.Info("Screen not built yet: " + popupName);
+        if (UIManager.HasInstance) UIManager.Instance.OpenPopup<UIPopupPause>(PopupOptions.Standard);
     }
 
     protected override void OnEnable()
@@ -69,6 +66,7 @@ public sealed class UIIngameBottom : Component
         Controller.Item.m_eventChangeItemCount += m_onItemCount;
         ShellHooks.LanguageChanged += m_onLanguage;
         Controller.Level.m_eventOnChangeCoinBonus += m_onCoinBonus;
+        Controller.Mission.m_eventChangeMission += m_onMissionAlert;
         m_btnUndo.m_button.onClick += m_onUndo;
         m_btnShuffle.m_button.onClick += m_onShuffle;
         m_btnHint.m_button.onClick += m_onHint;
@@ -78,14 +76,19 @@ public sealed class UIIngameBottom : Component
         m_btnPause.onClick += m_onPause;
         SetButton();
         m_objPauseAlert.SetActive(Data.Level.isAlertLevelBonus);
+        RefreshMissionAlert();
         OnChangeItemCount();
     }
+
+    /// <summary>The mission button's badge: some mission, daily or repeat, can be collected.</summary>
+    public void RefreshMissionAlert() => m_objMissionAlert.SetActive(Data.Mission.enableDailyAlert || Data.Mission.enableRepeatAlert);
 
     protected override void OnDisable()
     {
         Controller.Item.m_eventChangeItemCount -= m_onItemCount;
         ShellHooks.LanguageChanged -= m_onLanguage;
         Controller.Level.m_eventOnChangeCoinBonus -= m_onCoinBonus;
+        Controller.Mission.m_eventChangeMission -= m_onMissionAlert;
         m_btnUndo.m_button.onClick -= m_onUndo;
         m_btnShuffle.m_button.onClick -= m_onShuffle;
         m_btnHint.m_button.onClick -= m_onHint;
@@ -120,15 +123,12 @@ public sealed class UIIngameBottom : Component
     /// <summary>Every button of the bar rests while the level is won and on the two first levels.</summary>
     private bool IsBlocked => m_gameManager.m_saveGameData.m_isClear || Controller.Ingame.IsControlTutorial();
 
-    private static void PlayButton() => SoundManager.Instance.PlayEffectSound(SoundManager.SOUND_EFFECT_TYPE.button);
-
     public void OnClickUndo()
     {
         if (IsBlocked || !m_btnUndo.IsUnlocked(OpenLevel)) return;
-        PlayButton();
         if (GetItemCount(ITEM_TYPE.UNDO) <= 0)
         {
-            OpenScreen("UIPopupShopItem");
+            UIManager.Instance.OpenPopup<UIPopupShopItem>(PopupOptions.Standard);
             return;
         }
         if (m_gameManager.UndoBall()) Controller.Item.UseItem(ITEM_TYPE.UNDO, 1);
@@ -139,10 +139,9 @@ public sealed class UIIngameBottom : Component
         if (IsBlocked || !m_btnShuffle.IsUnlocked(OpenLevel)) return;
         var now = Time.realtimeSinceStartup;
         if (now - m_shuffleTime < 1.1f) return;
-        PlayButton();
         if (GetItemCount(ITEM_TYPE.SHUFFLE) <= 0)
         {
-            OpenScreen("UIPopupShopItem");
+            UIManager.Instance.OpenPopup<UIPopupShopItem>(PopupOptions.Standard);
             return;
         }
         Controller.Item.UseItem(ITEM_TYPE.SHUFFLE, 1);
@@ -155,7 +154,7 @@ public sealed class UIIngameBottom : Component
         if (IsBlocked || !m_btnHint.IsUnlocked(OpenLevel)) return;
         if (GetItemCount(ITEM_TYPE.HINT) <= 0)
         {
-            OpenScreen("UIPopupShopItem");
+            UIManager.Instance.OpenPopup<UIPopupShopItem>(PopupOptions.Standard);
             return;
         }
         // The item goes only when the hint acts; on a board it cannot help with, it is kept.
@@ -167,8 +166,7 @@ public sealed class UIIngameBottom : Component
         if (IsBlocked || !m_btnAddBottle.IsUnlocked(OpenLevel)) return;
         if (GetItemCount(ITEM_TYPE.ADD_BOTTLE) <= 0)
         {
-            PlayButton();
-            OpenScreen("UIPopupShopItem");
+            UIManager.Instance.OpenPopup<UIPopupShopItem>(PopupOptions.Standard);
             return;
         }
         if (m_gameManager.m_saveGameData.m_isAddBottle) return;
@@ -180,15 +178,7 @@ public sealed class UIIngameBottom : Component
     private void OnClickFarm()
     {
         if (IsBlocked || OpenLevel < ConstData.openFarmLevel) return;
-        PlayButton();
-        UIManager.Instance.OpenPopup<UIPopupFarm>(0.9f, true, true);
-    }
-
-    private void OnClickMenu(string popupName)
-    {
-        if (IsBlocked) return;
-        PlayButton();
-        OpenScreen(popupName);
+        UIManager.Instance.OpenPopup<UIPopupFarm>(PopupOptions.Standard);
     }
 
     /// <summary>The button of an item, for the tutorials that point at it.</summary>
