@@ -64,10 +64,7 @@ public sealed class DesktopOptions
                     case "--fullscreen": o.Fullscreen = true; break;
                     case "--gallery": o.Gallery = true; break;
                     case "--data-dir":
-                        var dir = Next();
-                        if (dir.Length == 0 || dir.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
-                            throw new FormatException($"--data-dir: '{dir}' is not a usable folder name");
-                        o.DataDir = Path.GetFullPath(dir);
+                        o.DataDir = CheckDataDir(Next());
                         break;
                     case "--screenshot":
                         var file = Next();
@@ -132,6 +129,51 @@ public sealed class DesktopOptions
         }
         return (o, null);
     }
+
+    /// <summary>Longest file name most file systems take, in UTF-8 bytes, and the longest path the system passes on.</summary>
+    private const int MaxNameBytes = 255;
+    private const int MaxPathBytes = 4095;
+
+    /// <summary>
+    /// The data folder as a full path, made if missing. Whatever would only fail later (a file of that
+    /// name, a name too long, a parent that cannot hold it) is said here, in one line. A folder that exists
+    /// but cannot be written is accepted: the game runs and says that progress cannot be kept.
+    /// </summary>
+    private static string CheckDataDir(string dir)
+    {
+        if (dir.Length == 0 || dir.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+            throw new FormatException($"--data-dir: '{dir}' is not a usable folder name");
+        string full;
+        try
+        {
+            full = Path.GetFullPath(dir);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new FormatException($"--data-dir: '{dir}' is not a usable folder name ({e.Message})");
+        }
+        if (System.Text.Encoding.UTF8.GetByteCount(full) > MaxPathBytes)
+            throw new FormatException($"--data-dir: the path is longer than {MaxPathBytes} bytes");
+        foreach (var part in full.Split(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar))
+        {
+            if (System.Text.Encoding.UTF8.GetByteCount(part) > MaxNameBytes)
+                throw new FormatException($"--data-dir: the name '{part[..24]}...' is longer than {MaxNameBytes} bytes");
+        }
+        if (File.Exists(full)) throw new FormatException($"--data-dir: '{full}' is a file, not a folder");
+        try
+        {
+            Directory.CreateDirectory(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new FormatException($"--data-dir: cannot make the folder '{full}' ({e.Message})");
+        }
+        return full;
+    }
+
+    /// <summary>The data folder in force: the option's, or OrchardSort in the user's application data.</summary>
+    public string ResolveDataDir() =>
+        DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "OrchardSort");
 
     private static bool ShippedLevelExists(int level)
     {

@@ -30,11 +30,10 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
     private (int W, int H) _windowedSize;
     private bool _f11Held;
 
-    public OrchardGame(DesktopOptions options)
+    public OrchardGame(DesktopOptions options, string dataDir)
     {
         _options = options;
-        _dataDir = options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "OrchardSort");
-        Directory.CreateDirectory(_dataDir);
+        _dataDir = dataDir;
         _windowFile = Path.Combine(_dataDir, "window.json");
         _window = WindowSettings.Load(_windowFile);
         if (options.Size is { } size) (_window.Width, _window.Height) = size;
@@ -79,6 +78,8 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         Log.Info($"Data folder: {_dataDir}");
         Platform.PersistentDataPath = _dataDir;
         Platform.Preferences = new JsonFilePreferences(Path.Combine(_dataDir, "preferences.json"));
+        // The frame thread only copies the records at a save point; a worker writes them, in order.
+        Save.WriteInBackground = true;
         Platform.Device = new DesktopDevice(Exit, _options.Language, _options.Country);
         var assets = FolderResourceSource.LocateAssets();
         Resources.Source = new FolderResourceSource(assets);

@@ -21,6 +21,8 @@ public static class Input
     private static readonly List<RawEvent> Queue = new(32);
     private static readonly bool[] KeysDown = new bool[(int)KeyCode.Other + 1];
     private static readonly bool[] KeysHeld = new bool[(int)KeyCode.Other + 1];
+    // Fast typing puts several digits into one frame; the board needs every one of them, in the order typed.
+    private static readonly List<int> DigitsDown = new(16);
     private static bool _buttonDownThisFrame, _buttonUpThisFrame, _buttonHeld, _anyKeyDown;
     private static IPointerHandler? _pressed;
     private static Node? _pressedNode;
@@ -57,6 +59,12 @@ public static class Input
 
     public static bool GetKey(KeyCode key) => KeysHeld[(int)key];
 
+    /// <summary>How many digit presses (0–9) arrived this frame; a digit pressed twice counts twice.</summary>
+    public static int DigitDownCount => DigitsDown.Count;
+
+    /// <summary>The <paramref name="index"/>-th digit pressed this frame, in the order the presses arrived.</summary>
+    public static int DigitDownAt(int index) => DigitsDown[index];
+
     /// <summary>The digit key (0–9) that went down this frame, or -1.</summary>
     public static int DigitDown()
     {
@@ -81,6 +89,7 @@ public static class Input
     {
         Queue.Clear();
         Array.Clear(KeysDown);
+        DigitsDown.Clear();
         Array.Clear(KeysHeld);
         _buttonDownThisFrame = _buttonUpThisFrame = _buttonHeld = _anyKeyDown = false;
         _pressed = null;
@@ -102,7 +111,11 @@ public static class Input
                 case Kind.Up: HandleUp(e.Screen); break;
                 case Kind.Move: HandleMove(e.Screen); break;
                 case Kind.Key:
-                    if (!KeysHeld[(int)e.Key]) KeysDown[(int)e.Key] = true;
+                    if (!KeysHeld[(int)e.Key])
+                    {
+                        KeysDown[(int)e.Key] = true;
+                        if (e.Key is >= KeyCode.Alpha0 and <= KeyCode.Alpha9) DigitsDown.Add(e.Key - KeyCode.Alpha0);
+                    }
                     KeysHeld[(int)e.Key] = true;
                     _anyKeyDown = true;
                     break;
@@ -120,6 +133,7 @@ public static class Input
     internal static void EndFrame()
     {
         Array.Clear(KeysDown);
+        DigitsDown.Clear();
         _buttonDownThisFrame = _buttonUpThisFrame = _anyKeyDown = false;
         mouseScrollDelta = 0f;
     }

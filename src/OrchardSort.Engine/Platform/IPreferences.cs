@@ -12,5 +12,15 @@ public interface IPreferences
     int GetInt(string key, int defaultValue = 0);
     void SetInt(string key, int value);
     void DeleteKey(string key);
+
+    /// <summary>Writes the store out; a store that cannot be written logs why and keeps its values in memory.</summary>
     void Save();
+
+    /// <summary>Writes the store out; false, with the path and the reason, when it could not be written.</summary>
+    bool TrySave(out string error)
+    {
+        Save();
+        error = "";
+        return true;
+    }
 }

@@ -98,8 +98,12 @@ public partial class GameManager : Component
         CheckPlayTime();
         CheckNoTouchTime();
         CheckWaitingTutorial();
-        var digit = Input.DigitDown();
-        if (digit is >= 1 and <= 8 && digit - 1 < m_listBottleItem.Count && IsTapAllowed(false)) SelectBottle(digit - 1, true);
+        // Every digit of the frame, in the order typed, as a run of quick taps would be.
+        for (var i = 0; i < Input.DigitDownCount; i++)
+        {
+            var digit = Input.DigitDownAt(i);
+            if (digit is >= 1 and <= 8 && digit - 1 < m_listBottleItem.Count && IsTapAllowed(false)) SelectBottle(digit - 1, true);
+        }
     }
 
     protected override void OnApplicationPause(bool paused)

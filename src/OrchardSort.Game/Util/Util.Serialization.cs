@@ -147,6 +147,44 @@ public static partial class Util
             return writer.Buffer.GetBuffer().AsMemory(0, (int)writer.Buffer.Length);
         }
 
+        /// <summary>
+        /// An encoder with buffers of its own, for the save writer: it runs beside the frame thread, whose
+        /// encodes (the cloud payload) use the shared buffers above.
+        /// </summary>
+        internal sealed class Encoder
+        {
+            private readonly NrbfWriter _writer = new(256 * 1024);
+            private readonly ArrayBufferWriter<byte> _json = new(256 * 1024);
+
+            /// <summary>The stream of a record without its seal; valid until the next call.</summary>
+            public ReadOnlySpan<byte> Stream(RecordShape shape, bool isList, object value)
+            {
+                _writer.Begin();
+                if (isList) _writer.WriteList(shape, (IList)value);
+                else _writer.WriteRecord(shape, value);
+                _writer.End();
+                return _writer.Buffer.GetBuffer().AsSpan(0, (int)_writer.Buffer.Length);
+            }
+
+            /// <summary>Seals the stream of the last <see cref="Stream"/> call; valid until the next call.</summary>
+            public ReadOnlySpan<byte> Seal(long generation)
+            {
+                NrbfSeal.Append(_writer.Buffer, generation);
+                return _writer.Buffer.GetBuffer().AsSpan(0, (int)_writer.Buffer.Length);
+            }
+
+            public string Json(RecordShape shape, bool isList, object value)
+            {
+                _json.ResetWrittenCount();
+                using (var writer = new Utf8JsonWriter(_json, s_jsonOptions))
+                {
+                    if (isList) shape.WriteJsonList(writer, (IList)value);
+                    else shape.WriteJson(writer, value);
+                }
+                return Encoding.UTF8.GetString(_json.WrittenSpan);
+            }
+        }
+
         internal static byte[] EncodePayload(IReadOnlyList<PayloadEntry> entries)
         {
             var writer = s_writer;
@@ -167,13 +205,25 @@ public static partial class Util
             AtomicFile.WriteAllBytes(path, content, keep ? BackupPath(name) : null);
         }
 
-        private static bool IsSound(string path)
+        /// <summary>
+        /// Writes a data file so that it is either the old or the new content. The save store decides whether
+        /// the old file becomes the backup: only when the old file is the copy its last save point names.
+        /// </summary>
+        internal static void WriteDataFile(string folder, string name, ReadOnlySpan<byte> content, long keepIfGeneration)
+        {
+            var path = Path.Combine(folder, name + ".data");
+            // The file on disk is checked, not only remembered: something else may have damaged it since.
+            var keep = keepIfGeneration >= 0 && File.Exists(path) && IsSound(path, keepIfGeneration);
+            AtomicFile.WriteAllBytes(path, content, keep ? path + ".bak" : null);
+        }
+
+        private static bool IsSound(string path, long generation = -1)
         {
             var bytes = RentFile(path, out var count);
             try
             {
-                var state = NrbfSeal.Inspect(bytes.AsSpan(0, count), out var length, out _);
-                if (state == SealState.Sealed) return true;
+                var state = NrbfSeal.Inspect(bytes.AsSpan(0, count), out var length, out var sealedAt);
+                if (state == SealState.Sealed) return generation < 0 || sealedAt == generation;
                 if (state == SealState.Broken || length == 0) return false;
                 // A file from another writer has no seal; it counts as sound when it decodes completely.
                 using var stream = new MemoryStream(bytes, 0, length, writable: false);
@@ -187,6 +237,34 @@ public static partial class Util
             finally
             {
                 ArrayPool<byte>.Shared.Return(bytes);
+            }
+        }
+
+        /// <summary>The whole file, or null with the reason; a file larger than any store is refused unread.</summary>
+        internal static byte[]? ReadFileBytes(string path, out string? error)
+        {
+            error = null;
+            try
+            {
+                if (!File.Exists(path))
+                {
+                    error = "no file";
+                    return null;
+                }
+                using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+                if (file.Length > MaxPayloadBytes)
+                {
+                    error = $"{file.Length} bytes, larger than any store";
+                    return null;
+                }
+                var bytes = new byte[file.Length];
+                file.ReadExactly(bytes);
+                return bytes;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error = e.Message;
+                return null;
             }
         }
 
@@ -245,17 +323,29 @@ public static partial class Util
             var error = DecodeRoot(bytes, count, out var root, out generation);
             if (error != null) return error;
             if (root is not ClassRecord record) return $"the root is a {root!.RecordType}, not a record";
-            if (isList)
+            try
             {
-                error = shape.ReadList(record, out var list);
-                value = list;
+                if (isList)
+                {
+                    error = shape.ReadList(record, out var list);
+                    value = list;
+                }
+                else
+                {
+                    error = shape.Read(record, out value);
+                }
             }
-            else
+            catch (Exception e)
             {
-                error = shape.Read(record, out value);
+                // The decoder resolves references and arrays lazily and reports a bad one by throwing.
+                value = null;
+                return MappingFailure(e);
             }
+            if (error != null) value = null;
             return error;
         }
+
+        private static string MappingFailure(Exception e) => $"undecodable record: {e.GetType().Name}: {e.Message}";
 
         private static string? DecodeRoot(byte[] bytes, int count, out SerializationRecord? root, out long generation)
         {
@@ -285,6 +375,21 @@ public static partial class Util
             out List<KeyValuePair<string, object>>? entries)
         {
             entries = null;
+            try
+            {
+                return DecodePayload(bytes, resolve, out entries);
+            }
+            catch (Exception e)
+            {
+                entries = null;
+                return MappingFailure(e);
+            }
+        }
+
+        private static string? DecodePayload(byte[] bytes, Func<string, SerializationRecord, (RecordShape? Shape, bool IsList, bool Skip)> resolve,
+            out List<KeyValuePair<string, object>>? entries)
+        {
+            entries = null;
             if (bytes.Length > MaxPayloadBytes) return $"payload of {bytes.Length} bytes is larger than {MaxPayloadBytes}";
             var error = DecodeRoot(bytes, bytes.Length, out var root, out _);
             if (error != null) return error;
@@ -297,13 +402,13 @@ public static partial class Util
             if (args.Length != 2 || args[0].FullName != "System.String") return "the payload map is not keyed by text";
             var result = new List<KeyValuePair<string, object>>();
             var seen = new HashSet<string>(StringComparer.Ordinal);
-            if (map.GetRawValue("KeyValuePairs") is SZArrayRecord<SerializationRecord> pairs)
+            if (map.HasMember("KeyValuePairs") && map.GetRawValue("KeyValuePairs") is SZArrayRecord<SerializationRecord> pairs)
             {
                 foreach (var item in pairs.GetArray())
                 {
-                    if (item is not ClassRecord pair || pair.GetRawValue("key") is not string key) return "a payload entry without a name";
+                    if (item is not ClassRecord pair || !pair.HasMember("key") || pair.GetRawValue("key") is not string key) return "a payload entry without a name";
                     if (!seen.Add(key)) return $"entry {key} appears twice";
-                    if (pair.GetRawValue("value") is not SerializationRecord value) return $"entry {key} holds no record";
+                    if (!pair.HasMember("value") || pair.GetRawValue("value") is not SerializationRecord value) return $"entry {key} holds no record";
                     var (shape, isList, skip) = resolve(key, value);
                     if (skip) continue;
                     if (shape == null) return $"entry {key} holds a {value.TypeName.FullName}";
@@ -361,8 +466,9 @@ public static partial class Util
                 }
                 return shape.ReadJson(root, out value);
             }
-            catch (JsonException e)
+            catch (Exception e)
             {
+                // A lone surrogate escape is an InvalidOperationException, not a JsonException; both are refusals.
                 return "unparsable JSON: " + e.Message;
             }
         }

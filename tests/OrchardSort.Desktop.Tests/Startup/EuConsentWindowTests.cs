@@ -24,7 +24,7 @@ public class EuConsentWindowTests
             game.Click(win, okX, okY, holdMs: 80);
             Thread.Sleep(400);
             Assert.Equal(0, game.CountLines("TermEU stored"));
-            var (yesX, yesY) = Window(-135f, -150f);
+            var (yesX, yesY) = Window(135f, -150f);
             // "Yes, withdraw" brings the terms back.
             game.Click(win, yesX, yesY, holdMs: 80);
             Thread.Sleep(300);

@@ -61,6 +61,8 @@ internal sealed class FlowRig : IDisposable
         AdManager.CreateBackend = () => Ads;
         GameServiceManager.CreateBackend = static () => new GameServiceLocal();
         FlowSceneGame.Loaded = 0;
+        // A run starts with fresh counters (the level count towards an interstitial, the last advert's time).
+        OrchardSort.Game.Tests.Controllers.ControllerRig.ResetRunState();
         GameRandom.Seed(77);
 
         Host = new HeadlessHost();

@@ -104,6 +104,31 @@ public sealed class PauseScreenTests
     }
 
     [Fact]
+    public void Without_a_store_page_Rate_Us_is_hidden_and_the_review_request_never_comes()
+    {
+        using var rig = new FlowRig().Boot();
+        GameSettings.Current.StoreUrl = "";
+        var pause = OpenPause(rig);
+        Assert.False(pause.m_btnReview.Node.ActiveSelf);
+        Assert.True(pause.m_btnPrivacy.Node.ActiveSelf);
+        Assert.Equal(0f, pause.m_btnPrivacy.Node.Rect!.AnchoredPosition.X);
+        rig.Host.PressKey(KeyCode.Escape);
+        rig.Until(() => !pause.Node.ActiveInHierarchy, "the pause screen never closed");
+
+        rig.OpenUpTo(UIPopupResult.ReviewLevel);
+        var result = rig.ClearCurrentLevel(30f);
+        rig.UntilOpen(result);
+        rig.Until(() => result.m_btnNext.Node.ActiveInHierarchy, "next button never shown");
+        Assert.Null(rig.Manager.GetOpenPopup<UIPopupReview>());
+
+        // With one configured the button is back, in its place.
+        GameSettings.Current.StoreUrl = "https://store.example/orchard-sort";
+        pause = OpenPause(rig);
+        Assert.True(pause.m_btnReview.Node.ActiveSelf);
+        Assert.Equal(150f, pause.m_btnPrivacy.Node.Rect!.AnchoredPosition.X);
+    }
+
+    [Fact]
     public void Share_review_privacy_the_decorations_and_the_level_list()
     {
         using var rig = new FlowRig().Boot();
@@ -113,9 +138,18 @@ public sealed class PauseScreenTests
 
         rig.Host.Tap(pause.m_btnShare.Node);
         rig.Host.Tap(pause.m_btnReview.Node);
-        rig.Host.Tap(pause.m_btnPrivacy.Node);
         Assert.Equal(new[] { "|" + GameSettings.Current.StoreUrl }, shared);
-        Assert.Equal(new[] { GameSettings.Current.StoreUrl, GameSettings.Current.PrivacyPolicyUrl }, rig.Device.Opened);
+        Assert.Equal(new[] { GameSettings.Current.StoreUrl }, rig.Device.Opened);
+
+        // The privacy notice is the game's own text, shown in the game; no address is opened for it.
+        rig.Host.Tap(pause.m_btnPrivacy.Node);
+        var privacy = rig.Manager.GetOpenPopup<UIPopupPrivacy>();
+        Assert.NotNull(privacy);
+        rig.UntilOpen(privacy!);
+        Assert.Equal(TranslateManager.Instance.GetTranslateText(UIPopupPrivacy.KeyText), privacy!.m_textBody.text);
+        Assert.Single(rig.Device.Opened);
+        rig.Host.Tap(privacy.m_btnOK.Node);
+        rig.Until(() => !privacy.Node.ActiveInHierarchy, "the privacy notice never closed");
 
         int sounds = rig.ButtonSounds;
         rig.Host.Tap(pause.m_btnDeco.Node);

@@ -70,4 +70,35 @@ public class SelectionTests
         rig.Steps(0.6f);
         Assert.Equal("12.. 0... 3... 0101", Boards.Text(rig.Record.m_listBottleData));
     }
+
+    /// <summary>Digit presses queued as they arrive from the keyboard; <paramref name="perFrame"/> land in each frame.</summary>
+    private static void Type(IngameRig rig, string digits, int perFrame)
+    {
+        for (var i = 0; i < digits.Length; i++)
+        {
+            var key = Engine.KeyCode.Alpha0 + (digits[i] - '0');
+            Engine.Input.QueueKeyDown(key);
+            Engine.Input.QueueKeyUp(key);
+            if ((i + 1) % perFrame == 0) rig.Host.Step();
+        }
+        rig.Host.Step();
+    }
+
+    // Four moves typed fast, while the fruits of the earlier ones are still flying, one to all ten presses in a
+    // frame; the same crate twice in a row ("33": lift and put back) counts as two presses.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(10)]
+    public void DigitKeysTypedDuringMoves_AreAllAppliedInOrder(int perFrame)
+    {
+        using var rig = new IngameRig();
+        var game = rig.Start(30, r => r.m_listBottleData = Boards.Make(4, [1, 2], [0, 3], [], [0, 1, 0, 1], []));
+        Type(rig, "33" + "23" + "15" + "41" + "42", perFrame);
+        rig.Steps(1.5f);
+        Assert.Equal(-1, game.m_selectedBottle);
+        Assert.Equal(4, rig.Record.m_listMoveData.Count);
+        Assert.Equal("11.. 00.. 3... 01.. 2...", Boards.Text(rig.Record.m_listBottleData));
+    }
 }

@@ -158,3 +158,74 @@ public class DamageHarnessTests
         Assert.Contains(sandbox.Errors, e => e.Contains("star") && e.Contains("outside 0..3"));
     }
 }
+
+/// <summary>A save point is taken whole or not at all: no record of one save point next to another's.</summary>
+public class WholeSavePointTests
+{
+    [Fact]
+    public void WhenOneRecordOfTheNewestSavePointIsLostEveryRecordComesFromTheOneBefore()
+    {
+        using var sandbox = new SaveSandbox();
+        SaveSandbox.Populate(1);
+        OrchardSort.Save.Level.saveLevels = SaveSandbox.SampleLevels(30);
+        OrchardSort.Save.UserData.userSave.money = 1000;
+        OrchardSort.Save.SaveData();
+        var levelsA = OrchardSort.Save.Level.saveLevels;
+        OrchardSort.Save.Level.saveLevels = SaveSandbox.SampleLevels(31);
+        OrchardSort.Save.UserData.userSave.money = 2000;
+        OrchardSort.Save.SaveData();
+        File.WriteAllBytes(sandbox.DataPath("level"), [1, 2, 3]);
+        sandbox.Prefs.SetString("level", "[{");
+
+        OrchardSort.Save.LoadData();
+
+        SaveSandbox.AssertDeepEqual(levelsA, OrchardSort.Save.Level.saveLevels);
+        Assert.Equal(1000, OrchardSort.Save.UserData.userSave.money);
+        Assert.Contains(sandbox.Errors, e => e.StartsWith("Save: save point ") && e.Contains(" is incomplete (level"));
+    }
+
+    /// <summary>What a kill between two files of a save point leaves: one new data file and no commit record for it.</summary>
+    [Fact]
+    public void StrayFileOfAnUnfinishedSavePointIsNotLoadedNorKeptAsTheBackup()
+    {
+        using var sandbox = new SaveSandbox();
+        SaveSandbox.Populate(1);
+        OrchardSort.Save.UserData.userSave.money = 1000;
+        OrchardSort.Save.SaveData();
+        var committed = File.ReadAllBytes(sandbox.DataPath("userData"));
+        var stray = Util.Serialization.Encode(SaveShapes.UserData, false, new SaveUserData { money = 5 },
+            sandbox.Prefs.GetInt(OrchardSort.Save.GenerationKey) + 1).ToArray();
+        File.Copy(sandbox.DataPath("userData"), sandbox.BackupPath("userData"));
+        File.WriteAllBytes(sandbox.DataPath("userData"), stray);
+
+        OrchardSort.Save.LoadData();
+        Assert.Equal(1000, OrchardSort.Save.UserData.userSave.money);
+        OrchardSort.Save.UserData.userSave.money = 1200;
+        OrchardSort.Save.SaveData();
+
+        // The committed copy stayed the backup; the stray was written over.
+        Assert.Equal(committed, File.ReadAllBytes(sandbox.BackupPath("userData")));
+        OrchardSort.Save.LoadData();
+        Assert.Equal(1200, OrchardSort.Save.UserData.userSave.money);
+    }
+
+    [Fact]
+    public void RecordsThatDidNotChangeAreNotRewritten()
+    {
+        using var sandbox = new SaveSandbox();
+        SaveSandbox.Populate(1);
+        OrchardSort.Save.SaveData();
+        var levelWritten = File.GetLastWriteTimeUtc(sandbox.DataPath("level"));
+        File.SetLastWriteTimeUtc(sandbox.DataPath("level"), levelWritten.AddHours(-1));
+        OrchardSort.Save.UserData.userSave.money++;
+
+        OrchardSort.Save.SaveData();
+
+        Assert.Equal(levelWritten.AddHours(-1), File.GetLastWriteTimeUtc(sandbox.DataPath("level")));
+        Assert.False(File.Exists(sandbox.BackupPath("level")));
+        Assert.True(File.Exists(sandbox.BackupPath("userData")));
+        OrchardSort.Save.Level.saveLevels = [];
+        OrchardSort.Save.LoadData();
+        Assert.NotEmpty(OrchardSort.Save.Level.saveLevels);
+    }
+}

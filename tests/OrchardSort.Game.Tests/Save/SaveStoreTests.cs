@@ -144,9 +144,11 @@ public class SaveStoreTests
         using var sandbox = new SaveSandbox();
         SaveSandbox.Populate(1);
         OrchardSort.Save.SaveData();
+        OrchardSort.Save.UserData.userSave.money = 5;
         OrchardSort.Save.SaveData();
         var backup = File.ReadAllBytes(sandbox.BackupPath("userData"));
         File.WriteAllBytes(sandbox.DataPath("userData"), [0, 1, 2]);
+        OrchardSort.Save.UserData.userSave.money = 6;
 
         OrchardSort.Save.SaveData();
 
@@ -163,9 +165,11 @@ public class SaveStoreTests
 
         OrchardSort.Save.SaveData();
 
-        Assert.Contains(sandbox.Errors, e => e.StartsWith("Save item: data file not written"));
+        Assert.Equal($"Save: cannot write {sandbox.DataPath("item")}", Assert.Single(sandbox.Errors).Split(" (")[0]);
         Assert.True(sandbox.Prefs.HasKey("item"));
         Assert.True(File.Exists(sandbox.DataPath("level")));
+        // The JSON copy holds the record, so the save point is whole and the next start has it.
+        Assert.True(File.Exists(Path.Combine(sandbox.Root, "data", SavePoint.FileName)));
     }
 
     [Fact]
@@ -183,7 +187,6 @@ public class SaveStoreTests
         OrchardSort.Save.LoadData();
 
         Assert.Equal(99, Assert.Single(OrchardSort.Save.Item.itemSaves).count);
-        Assert.Contains(sandbox.Errors, e => e.StartsWith("Save item: data file is from save point"));
     }
 
     [Fact]

@@ -68,7 +68,10 @@ public sealed class GameSettingsTests
         Assert.DoesNotContain(rig.Lines, l => l.Level == Log.Level.Error);
         Assert.True(s.RewardWithoutAd);
         Assert.False(s.AdFree);
-        Assert.True(GameSettings.IsWebAddress(s.StoreUrl));
+        // Shipped: no forced adverts and no store page (so nothing asks the player to rate the game).
+        Assert.False(s.ForcedAds);
+        Assert.Equal("", s.StoreUrl);
+        Assert.True(GameSettings.IsWebAddress(s.PrivacyDocumentUrl));
         Assert.Equal("orchard.stage", s.GetLeaderboardId(GameServiceManager.LeaderboardStage));
     }
 }

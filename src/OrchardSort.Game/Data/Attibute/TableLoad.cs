@@ -32,6 +32,12 @@ public class TableLoad : Attribute
     {
         string? text = Resources.LoadText("Table/" + path);
         if (text == null) return Fail("resource Table/" + path + " not found");
+        return Parse(text);
+    }
+
+    /// <summary>The rows of a table text, or null after the two log lines; no text makes it throw.</summary>
+    public object? Parse(string text)
+    {
         try
         {
             object? value = JsonSerializer.Deserialize(text, type, Options);
@@ -46,9 +52,11 @@ public class TableLoad : Attribute
             }
             return value;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        catch (Exception e)
         {
-            return Fail(e.Message);
+            // The parser reports bad text with several exception types (a lone surrogate escape is not a
+            // JsonException); whichever it is, the table is refused, never the start-up.
+            return Fail(e.GetType().Name + ": " + e.Message);
         }
     }
 

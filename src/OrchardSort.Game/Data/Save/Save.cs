@@ -4,10 +4,12 @@ using OrchardSort.Engine;
 namespace OrchardSort;
 
 /// <summary>
-/// The save store. Every marked holder field has two copies: a data file "{0}/data/{1}.data" (MS-NRBF,
-/// sealed with a hash and the save-point number) and a JSON copy in the preference store. A third copy,
-/// the previous data file, is kept as "{1}.data.bak". Loading takes the newest copy that is sound and
-/// falls back to a fresh record; nothing here throws at the game.
+/// The save store. Every marked holder field has up to three copies: a data file "{0}/data/{1}.data"
+/// (MS-NRBF, sealed with a hash and the save-point number), the previous data file "{1}.data.bak", and a
+/// JSON copy in the preference store. A save point is all or nothing: its commit record
+/// (<see cref="SavePoint"/>) is written after every copy it names, and loading takes the newest save point
+/// whose every record has a sound copy. Nothing here throws at the game; a disk that cannot be written is
+/// reported once and the game plays on from memory.
 /// </summary>
 public static partial class Save
 {
@@ -18,6 +20,9 @@ public static partial class Save
     private static long s_generation;
 
     internal static IReadOnlyList<SaveSlot> Slots => s_slots ??= FindSlots();
+
+    /// <summary>The save point number of a record's JSON copy (its own key: unchanged records are not rewritten).</summary>
+    internal static string JsonGenerationKey(string name) => GenerationKey + "." + name;
 
     private static SaveSlot[] FindSlots()
     {
@@ -44,72 +49,165 @@ public static partial class Save
 
     public static void LoadData()
     {
+        // A save point still being written belongs to the records this load replaces.
+        SaveWriter.Flush();
+        SaveWriter.Attach();
         var prefs = Platform.Preferences;
-        var jsonGeneration = prefs.GetInt(GenerationKey);
-        s_generation = Math.Max(s_generation, jsonGeneration);
+        var legacyJsonGeneration = prefs.GetInt(GenerationKey);
+        s_generation = Math.Max(s_generation, legacyJsonGeneration);
+        var folder = Util.Serialization.DataFolder;
         try
         {
-            Directory.CreateDirectory(Util.Serialization.DataFolder);
+            Directory.CreateDirectory(folder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error("Save: data folder unavailable: " + e.Message);
+            SaveWriter.Failed(folder, e.Message);
         }
-        foreach (var slot in Slots) slot.Value = LoadSlot(slot, prefs, jsonGeneration);
+
+        var slots = Slots;
+        var copies = new SlotCopies[slots.Count];
+        for (var i = 0; i < slots.Count; i++)
+        {
+            copies[i] = new SlotCopies(slots[i], prefs, legacyJsonGeneration);
+            s_generation = Math.Max(s_generation, Math.Max(copies[i].DataGeneration, copies[i].JsonGeneration));
+        }
+
+        var values = new object?[slots.Count];
+        var points = SavePoint.ReadAll(folder);
+        foreach (var point in points)
+        {
+            s_generation = Math.Max(s_generation, point.Generation);
+            if (!TakeSavePoint(point, copies, values, out var missing))
+            {
+                Log.Error($"Save: save point {point.Generation} is incomplete ({missing}); trying the one before");
+                continue;
+            }
+            if (point != points[0]) Log.Error($"Save: loaded save point {point.Generation}, the newest whole one");
+            Apply(copies, values, point);
+            return;
+        }
+        if (points.Count == 0 && LoadWithoutRecord(copies, values, prefs)) return;
+        // None whole (damage past both records), a store from another writer, or a first start: each record
+        // from its newest sound copy, which is the best left.
+        if (points.Count > 0) Log.Error("Save: no save point is whole; each record is loaded from its newest sound copy");
+        for (var i = 0; i < slots.Count; i++) values[i] = LoadNewest(copies[i]);
+        Apply(copies, values, null);
     }
 
-    private static object LoadSlot(SaveSlot slot, IPreferences prefs, long jsonGeneration)
+    /// <summary>
+    /// No commit record: a store from before them, or a store whose first save point never finished. The
+    /// writers of both put every record into every save point, so the newest save point of which every record
+    /// has a copy is whole. When there is none and the preference store never recorded a save point, the first
+    /// one was cut short: its stray copies are left and the game starts fresh, as it did before.
+    /// </summary>
+    private static bool LoadWithoutRecord(SlotCopies[] copies, object?[] values, IPreferences prefs)
     {
-        var path = Util.Serialization.DataPath(slot.Name);
-        var error = Util.Serialization.TryReadFile(path, slot.Shape, slot.IsList, out var value, out var generation);
-        if (error == null)
+        // Files from another writer carry no save point number to match; they load record by record.
+        if (copies.Any(c => c.DataError == null && c.DataGeneration == 0)) return false;
+        // Newest first.
+        var generations = new SortedSet<long>(Comparer<long>.Create((a, b) => b.CompareTo(a)));
+        foreach (var copy in copies)
         {
-            s_generation = Math.Max(s_generation, generation);
-            if (generation >= jsonGeneration) return value!;
-            // The file is from an earlier save point than the JSON copies: its last write failed.
-            var newer = prefs.GetString(slot.Name);
-            if (!string.IsNullOrEmpty(newer) && Util.Serialization.FromJson(newer, slot.Shape, slot.IsList, out var json0) == null && json0 != null)
+            if (copy.DataError == null) generations.Add(copy.DataGeneration);
+            if (copy.TakeBackup(out var backup, out _) != null) generations.Add(backup);
+            if (copy.HasJson) generations.Add(copy.JsonGeneration);
+        }
+        generations.RemoveWhere(g => g < 1);
+        if (generations.Count == 0) return false;
+        var newest = generations.First();
+        foreach (var generation in generations)
+        {
+            var whole = true;
+            for (var i = 0; i < copies.Length && whole; i++)
             {
-                Log.Error($"Save {slot.Name}: data file is from save point {generation}, loaded the newer JSON copy");
-                return json0;
+                values[i] = copies[i].Take(generation, out _);
+                whole = values[i] != null;
             }
-            return value!;
+            if (!whole) continue;
+            if (generation != newest) Log.Error($"Save: loaded save point {generation}, the newest whole one");
+            Apply(copies, values, new SavePoint(generation, copies.ToDictionary(c => c.Slot.Name, _ => generation)));
+            return true;
         }
-        var fileMissing = !File.Exists(path);
-        if (fileMissing)
-        {
-            if (!IsReadOnly) CreateEmptyFile(path);
-        }
-        else Log.Error($"Save {slot.Name}: data file unreadable ({error})");
+        if (prefs.HasKey(GenerationKey)) return false;
+        Log.Error($"Save: the first save point ({newest}) never finished; starting fresh");
+        Array.Clear(values);
+        Apply(copies, values, null);
+        return true;
+    }
 
-        var backupError = Util.Serialization.TryReadFile(Util.Serialization.BackupPath(slot.Name), slot.Shape, slot.IsList,
-            out var backup, out var backupGeneration);
-        if (backupError == null) s_generation = Math.Max(s_generation, backupGeneration);
+    private static bool TakeSavePoint(SavePoint point, SlotCopies[] copies, object?[] values, out string? missing)
+    {
+        missing = null;
+        for (var i = 0; i < copies.Length; i++)
+        {
+            var copy = copies[i];
+            // A record the save point does not know (added by a later version of the game) is not part of it.
+            if (!point.Slots.TryGetValue(copy.Slot.Name, out var generation))
+            {
+                values[i] = LoadNewest(copy);
+                continue;
+            }
+            values[i] = copy.Take(generation, out var error);
+            if (values[i] == null)
+            {
+                missing = $"{copy.Slot.Name} of save point {generation}: {error}";
+                return false;
+            }
+        }
+        return true;
+    }
 
-        object? json = null;
-        string? jsonError = "no JSON copy";
-        var text = prefs.GetString(slot.Name);
-        if (!string.IsNullOrEmpty(text))
+    private static void Apply(SlotCopies[] copies, object?[] values, SavePoint? point)
+    {
+        for (var i = 0; i < copies.Length; i++)
         {
-            jsonError = Util.Serialization.FromJson(text, slot.Shape, slot.IsList, out json);
-            if (jsonError == null && json == null) jsonError = "JSON copy holds no object";
-            if (jsonError != null) Log.Error($"Save {slot.Name}: JSON copy unusable ({jsonError})");
+            var copy = copies[i];
+            copy.Slot.Value = values[i] ?? copy.Slot.CreateFresh();
+            long committed = -1;
+            if (point != null && point.Slots.TryGetValue(copy.Slot.Name, out var g)) committed = g;
+            else if (values[i] != null) committed = copy.TakenGeneration;
+            SaveWriter.Loaded(i, copy.DataGeneration, committed, copy.TakenFromData ? copy.DataStream : null);
         }
+    }
 
-        // The JSON copy is written at every save point, the backup one save point behind; prefer the
-        // sealed backup unless the JSON copy is from a later save point.
-        if (backupError == null && (jsonError != null || backupGeneration >= jsonGeneration))
+    /// <summary>The newest sound copy of one record, or null for a fresh one; the way stores without save points load.</summary>
+    private static object? LoadNewest(SlotCopies copy)
+    {
+        var name = copy.Slot.Name;
+        if (copy.DataError == null && copy.DataGeneration >= copy.JsonGeneration) return copy.Take(copy.DataGeneration, out _);
+        if (copy.DataError == null)
         {
-            Log.Error($"Save {slot.Name}: loaded the backup of save point {backupGeneration}");
-            return backup!;
+            // The file is from an earlier save point than the JSON copy: its last write failed.
+            var newer = copy.Take(copy.JsonGeneration, out _);
+            if (newer != null)
+            {
+                Log.Error($"Save {name}: data file is from save point {copy.DataGeneration}, loaded the newer JSON copy");
+                return newer;
+            }
+            return copy.Take(copy.DataGeneration, out _);
         }
-        if (jsonError == null)
+        if (copy.DataMissing && !IsReadOnly) CreateEmptyFile(Util.Serialization.DataPath(name));
+
+        var backup = copy.TakeBackup(out var backupGeneration, out var backupError);
+        var json = copy.TakeJson(out var jsonError);
+        if (jsonError != null && copy.HasJson) Log.Error($"Save {name}: JSON copy unusable ({jsonError})");
+        // The JSON copy is written at every save point that changes the record, the backup one behind;
+        // prefer the sealed backup unless the JSON copy is from a later save point.
+        if (backup != null && (json == null || backupGeneration >= copy.JsonGeneration))
         {
-            if (!fileMissing || backupError != "no file") Log.Error($"Save {slot.Name}: loaded the JSON copy");
-            return json!;
+            Log.Error($"Save {name}: loaded the backup of save point {backupGeneration}");
+            copy.Taken(backupGeneration, fromData: false);
+            return backup;
         }
-        if (!fileMissing) Log.Error($"Save {slot.Name}: no usable copy, starting fresh");
-        return slot.CreateFresh();
+        if (json != null)
+        {
+            if (!copy.DataMissing || backupError != "no file") Log.Error($"Save {name}: loaded the JSON copy");
+            copy.Taken(copy.JsonGeneration, fromData: false);
+            return json;
+        }
+        if (!copy.DataMissing) Log.Error($"Save {name}: no usable copy, starting fresh");
+        return null;
     }
 
     private static void CreateEmptyFile(string path)
@@ -122,10 +220,14 @@ public static partial class Save
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Save: could not create {path}: {e.Message}");
+            SaveWriter.Failed(path, e.Message);
         }
     }
 
+    /// <summary>
+    /// A save point. The frame thread only copies the records (what they are now is what is saved); the
+    /// copies are encoded and written in order by the save writer, on a worker when the host asks for it.
+    /// </summary>
     /// <summary>
     /// A run that must leave the player's progress as it found it (a level opened for measuring or a window
     /// test): the store is read as usual but no save point writes anything.
@@ -145,10 +247,11 @@ public static partial class Save
             Log.Error("Not Load Data");
             return;
         }
-        var prefs = Platform.Preferences;
-        var generation = ++s_generation;
-        foreach (var slot in Slots)
+        var slots = Slots;
+        var snapshot = new object?[slots.Count];
+        for (var i = 0; i < slots.Count; i++)
         {
+            var slot = slots[i];
             var value = slot.Value;
             if (value == null)
             {
@@ -156,20 +259,32 @@ public static partial class Save
                 Log.Error($"Save {slot.Name}: no record to save; stored copies left as they are");
                 continue;
             }
-            prefs.SetString(slot.Name, Util.Serialization.ToJson(slot.Shape, slot.IsList, value));
-            try
-            {
-                Util.Serialization.WriteDataFile(slot.Name, Util.Serialization.Encode(slot.Shape, slot.IsList, value, generation).Span);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // The JSON copy still goes out below; the next save point tries the file again.
-                Log.Error($"Save {slot.Name}: data file not written ({e.Message})");
-            }
+            snapshot[i] = slot.IsList ? slot.Shape.CloneList((System.Collections.IList)value) : slot.Shape.Clone(value);
         }
-        prefs.SetInt(GenerationKey, (int)Math.Min(generation, int.MaxValue));
-        prefs.Save();
+        SaveWriter.Submit(++s_generation, snapshot);
     }
+
+    /// <summary>Waits until every save point so far is on disk (or has failed): quitting, tests.</summary>
+    public static void Flush() => SaveWriter.Flush();
+
+    /// <summary>
+    /// Whether save points are written on a worker (the desktop game) or before <see cref="SaveData"/>
+    /// returns (tools and tests).
+    /// </summary>
+    public static bool WriteInBackground
+    {
+        get => SaveWriter.Background;
+        set => SaveWriter.Background = value;
+    }
+
+    /// <summary>True while the last write failed: the game plays from memory.</summary>
+    public static bool CannotWrite => SaveWriter.IsFailing;
+
+    /// <summary>True once, the first time in a run that progress could not be written: the player is told then.</summary>
+    public static bool TakeCannotSaveNotice() => SaveWriter.TakeNotice();
+
+    /// <summary>Whether <see cref="TakeCannotSaveNotice"/> would answer true now.</summary>
+    public static bool CannotSaveNoticeDue => SaveWriter.NoticeDue;
 
     /// <summary>The cloud payload: a map from storage name to the current record of every cloud field.</summary>
     public static byte[] GetCloudSaveData()

@@ -62,9 +62,10 @@ public sealed class FirebaseRemoteConfigManager
     public long GetLong(string key) =>
         m_active.TryGetValue(key, out var v) ? v : m_defaults.TryGetValue(key, out var d) ? d : 0;
 
-    private sealed record FetchResult(bool Success, long? FaceAB, string Error);
+    internal sealed record FetchResult(bool Success, long? FaceAB, string Error);
 
-    private static FetchResult Fetch(string folder)
+    /// <summary>Reads the configuration file; <paramref name="wait"/> holds the answer back (a sleep unless a test says otherwise).</summary>
+    internal static FetchResult Fetch(string folder, Action<TimeSpan>? wait = null)
     {
         var file = Path.Combine(folder, FileName);
         if (!File.Exists(file)) return new FetchResult(true, null, "");
@@ -77,7 +78,7 @@ public sealed class FirebaseRemoteConfigManager
             {
                 if (delay.ValueKind != JsonValueKind.Number || !delay.TryGetDouble(out var seconds) || seconds < 0 || seconds > 60)
                     return new FetchResult(false, null, $"{file}: fetchDelaySeconds must be a number from 0 to 60");
-                Thread.Sleep(TimeSpan.FromSeconds(seconds));
+                (wait ?? Thread.Sleep)(TimeSpan.FromSeconds(seconds));
             }
             if (root.TryGetProperty("fetchFails", out var fails) && fails.ValueKind == JsonValueKind.True)
                 return new FetchResult(false, null, "the configuration asks the fetch to fail");
@@ -87,8 +88,9 @@ public sealed class FirebaseRemoteConfigManager
                 return new FetchResult(true, faceAB, "");
             return new FetchResult(false, null, $"{file}: {Key} must be 1 or 2");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Whatever the file holds, the fetch fails with a reason and the default stays.
             return new FetchResult(false, null, $"{file} unreadable: {e.Message}");
         }
     }

@@ -90,6 +90,20 @@ public sealed class GameSettings
     /// <summary>Applies one settings document over the current values; returns false when it could not be read at all.</summary>
     public bool Apply(string json, string origin)
     {
+        try
+        {
+            return ApplyChecked(json, origin);
+        }
+        catch (Exception e)
+        {
+            // A lone surrogate escape in a name or a value throws where the value is read, past the parse.
+            Log.Error($"Settings {origin} unreadable ({e.GetType().Name}: {e.Message}); the rest of it ignored");
+            return false;
+        }
+    }
+
+    private bool ApplyChecked(string json, string origin)
+    {
         JsonDocument doc;
         try
         {

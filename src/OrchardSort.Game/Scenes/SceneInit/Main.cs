@@ -4,14 +4,26 @@ namespace OrchardSort;
 
 /// <summary>
 /// The application object that outlives every scene: the back key, the free-money badge timer, and saving
-/// whenever the game may not get another chance (sent to the background, closed).
+/// whenever the game may not get another chance (sent to the background, closed). When the store cannot be
+/// written it tells the player once, so nobody plays on believing their progress is kept.
 /// </summary>
 public sealed class Main : Component
 {
+    public const string KeyCannotSaveTitle = "desk_save_failed_title";
+    public const string KeyCannotSave = "desk_save_failed";
+
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Escape)) UIManager.Instance.AndroidBackKey();
         Controller.User.CheckAdsCoinTime();
+        // Another dialog keeps its place; the notice waits until it has closed.
+        if (Save.CannotSaveNoticeDue && UIManager.Instance.GetOpenPopup<UIPopupNotice>() == null && Save.TakeCannotSaveNotice()) TellCannotSave();
+    }
+
+    private static void TellCannotSave()
+    {
+        var notice = UIManager.Instance.OpenPopup<UIPopupNotice>(0.9f, true, true);
+        notice?.SetData(true, ShellHooks.Translate(KeyCannotSaveTitle), ShellHooks.Translate(KeyCannotSave));
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -23,5 +35,7 @@ public sealed class Main : Component
     {
         AnalyticsManager.Instance.PlayTime(Time.realtimeSinceStartup);
         Save.SaveData();
+        // The process ends after this call: whatever the writer still holds must reach the disk first.
+        Save.Flush();
     }
 }

@@ -54,10 +54,12 @@ public sealed class TranslateManager
         }
     }
 
-    public void LoadData()
+    public void LoadData() => LoadText(Resources.LoadText(TablePath));
+
+    /// <summary>Fills the languages from the table's text; a text that cannot be read leaves them empty after one log line.</summary>
+    public void LoadText(string? text)
     {
         dicTotalLanguege = new Dictionary<LANGUAGE_TYPE, Dictionary<string, string?>>();
-        var text = Resources.LoadText(TablePath);
         if (text == null)
         {
             Log.Error($"Not Load Data : {TablePath}");
@@ -68,9 +70,10 @@ public sealed class TranslateManager
         {
             rows = JsonSerializer.Deserialize<TableLanguageData?[]>(text, new JsonSerializerOptions { IncludeFields = true });
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
-            Log.Error($"Not Load Data : {TablePath} ({e.Message})");
+            // The serializer reports some bad text (a lone surrogate escape) with other exception types.
+            Log.Error($"Not Load Data : {TablePath} ({e.GetType().Name}: {e.Message})");
             return;
         }
         for (var i = 0; i < (int)LANGUAGE_TYPE.IT + 1; i++) dicTotalLanguege[(LANGUAGE_TYPE)i] = new Dictionary<string, string?>(StringComparer.Ordinal);

@@ -92,7 +92,7 @@ public sealed class UIFarmBuy : Component
         ShellHooks.SetText(m_textFarmMissionComplete, "normal21");
         m_textFarmMissionWait.Node.SetActive(showTarget);
         ShellHooks.SetFinalText(m_textFarmMissionName,
-            FarmText.Format(ShellHooks.Translate("normal100"), ShellHooks.Translate(mission.mission_name)));
+            TranslateFormat.Format("normal100", ShellHooks.Translate(mission.mission_name)));
         if (Node.ActiveInHierarchy) StartRoutine(PlacePairs());
     }
 

@@ -17,6 +17,12 @@ public sealed class UIIngameItemButton : Component
     public Node m_objPlus = null!;
 
     private int m_shownCount = -1;
+    private string? m_lockFormat;
+
+    /// <summary>The short "level N" of a lock, in the player's language.</summary>
+    public const string KeyLevelShort = "desk_fh_level_short";
+
+    public static string LockLabel(int level) => TranslateFormat.Format(KeyLevelShort, level);
 
     public bool IsUnlocked(int openLevel) => m_type == ITEM_TYPE.ADD_BOTTLE ? openLevel >= m_openLevel : openLevel > m_openLevel - 1;
 
@@ -25,7 +31,11 @@ public sealed class UIIngameItemButton : Component
         var unlocked = IsUnlocked(openLevel);
         m_imgIcon.Node.SetActive(unlocked);
         m_objLock.SetActive(!unlocked);
-        m_textLock.text = string.Format("Lv{0}", m_openLevel);
+        // Built again only when the language (and so its format) changes.
+        var format = ShellHooks.Translate(KeyLevelShort);
+        if (ReferenceEquals(format, m_lockFormat)) return;
+        m_lockFormat = format;
+        ShellHooks.SetFinalText(m_textLock, string.Format(format, m_openLevel));
     }
 
     public void SetCount(int count, int openLevel)

@@ -21,10 +21,7 @@ public static class UIPopupExitTemplate
         var inner = UITemplateKit.Sliced(panel.Node, "Inner", "ui/panel_inner", new Vector2(0f, 30f), new Vector2(540f, 200f), false);
         popup.m_textExplain = UITemplateKit.Label(inner.Node, "Explain", Vector2.Zero, new Vector2(500f, 170f), 36f, UITemplateKit.TextBrown);
 
-        (popup.m_btnYes, popup.m_textYes) = UITemplateKit.LabelButton(panel.Node, "Yes", "ui/btn_red", new Vector2(-135f, -150f),
-            new Vector2(240f, 104f), Color.FromBytes(140, 40, 30));
-        (popup.m_btnNo, popup.m_textNo) = UITemplateKit.LabelButton(panel.Node, "No", "ui/btn_green", new Vector2(135f, -150f),
-            new Vector2(240f, 104f), Color.FromBytes(40, 110, 30));
+        ((popup.m_btnYes, popup.m_textYes), (popup.m_btnNo, popup.m_textNo)) = UITemplateKit.AnswerButtons(panel.Node, -150f, "Yes", "No");
 
         popup.AddStandardClips(anim, panel.Node, group);
         return root;

@@ -117,7 +117,7 @@ public sealed partial class UIPopupGift : PopupBaseAnimation
             bool open = last >= UnlockLevels[type];
             m_arrayPanelIcon[type].SetActive(open);
             m_arrayPanelLock[type].SetActive(!open);
-            m_arrayPanelLockText[type].text = "Lv" + UnlockLevels[type];
+            ShellHooks.SetFinalText(m_arrayPanelLockText[type], UIIngameItemButton.LockLabel(UnlockLevels[type]));
             int count = Data.Item.GetItemData((ITEM_TYPE)type)?.saveData.count ?? 0;
             m_arrayPanelCount[type].SetActive(open && count > 0);
             m_arrayPanelPlus[type].SetActive(open && count <= 0);
@@ -192,7 +192,7 @@ public sealed partial class UIPopupGift : PopupBaseAnimation
         if (ads.GetRewardState(REWARD_AD_TYPE.NORMAL) != REWARD_AD_STATE.LOAD_SUCCESS)
         {
             var notice = UIManager.Instance.OpenPopup<UIPopupNotice>(0.9f, true, true);
-            notice?.SetData(true, ShellHooks.Translate("normal24"), ShellHooks.Translate("normal201"));
+            notice?.SetData(true, ShellHooks.Translate(UIPopupNotice.KeyTitleNoVideo), ShellHooks.Translate("normal201"));
             return;
         }
         m_isCompleteRewardAds = false;

@@ -10,6 +10,9 @@ public sealed partial class UIPopupNotice : PopupBaseAnimation
 {
     public const string KeyYes = "normal98";
     public const string KeyNo = "normal99";
+
+    /// <summary>The title of the notice that no rewarded video is ready (its message is "normal201").</summary>
+    public const string KeyTitleNoVideo = "desk_fh_no_video_title";
     public const string KeyOK = "normal36";
 
     internal Text m_textTitle = null!;

@@ -21,10 +21,7 @@ public static class UIPopupNoticeTemplate
         var inner = UITemplateKit.Sliced(panel.Node, "Inner", "ui/panel_inner", new Vector2(0f, 40f), new Vector2(540f, 270f), false);
         popup.m_textContents = UITemplateKit.Label(inner.Node, "Contents", Vector2.Zero, new Vector2(500f, 240f), 36f, UITemplateKit.TextBrown);
 
-        (popup.m_btnYes, popup.m_textYes) = UITemplateKit.LabelButton(panel.Node, "Yes", "ui/btn_green", new Vector2(-135f, -190f),
-            new Vector2(240f, 104f), Color.FromBytes(40, 110, 30));
-        (popup.m_btnNo, popup.m_textNo) = UITemplateKit.LabelButton(panel.Node, "No", "ui/btn_red", new Vector2(135f, -190f),
-            new Vector2(240f, 104f), Color.FromBytes(140, 40, 30));
+        ((popup.m_btnYes, popup.m_textYes), (popup.m_btnNo, popup.m_textNo)) = UITemplateKit.AnswerButtons(panel.Node, -190f, "Yes", "No");
         (popup.m_btnOK, popup.m_textOK) = UITemplateKit.LabelButton(panel.Node, "OK", "ui/btn_green", new Vector2(0f, -190f),
             new Vector2(280f, 104f), Color.FromBytes(40, 110, 30));
 

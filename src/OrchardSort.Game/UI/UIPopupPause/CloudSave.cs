@@ -77,7 +77,7 @@ public static class CloudSave
             }
             // Only the OK button applies the data; leaving the notice with the back key keeps the game as it is.
             var notice = UIManager.Instance.OpenPopup<UIPopupNotice>(0.9f, true, true);
-            notice?.SetData(true, Text("normal24"), Text("normal244"), actionOK: () => Apply(bytes));
+            notice?.SetData(true, Text(KeyTitle), Text("normal244"), actionOK: () => Apply(bytes));
         });
     }
 
@@ -106,15 +106,18 @@ public static class CloudSave
 
     private static string Text(string key) => ShellHooks.Translate(key);
 
+    /// <summary>Every cloud notice says what it is about in its title.</summary>
+    public const string KeyTitle = "desk_fh_cloud_title";
+
     private static void Tell(string key)
     {
         var notice = UIManager.Instance.OpenPopup<UIPopupNotice>(0.9f, true, true);
-        notice?.SetData(true, Text("normal24"), Text(key));
+        notice?.SetData(true, Text(KeyTitle), Text(key));
     }
 
     private static void Ask(string message, Action onYes)
     {
         var notice = UIManager.Instance.OpenPopup<UIPopupNotice>(0.9f, true, true);
-        notice?.SetData(false, Text("normal24"), message, actionYes: onYes);
+        notice?.SetData(false, Text(KeyTitle), message, actionYes: onYes);
     }
 }

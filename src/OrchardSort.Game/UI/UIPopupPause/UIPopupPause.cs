@@ -8,6 +8,9 @@ namespace OrchardSort;
 /// </summary>
 public sealed class UIPopupPause : PopupBaseAnimation
 {
+    /// <summary>The retry question's title: the answer words ("No") would not say what is asked.</summary>
+    public const string KeyRetryTitle = "desk_fh_retry_title";
+
     internal Text m_textTitle = null!;
     internal Button m_btnSFX = null!;
     internal Image m_imgSFX = null!;
@@ -76,6 +79,11 @@ public sealed class UIPopupPause : PopupBaseAnimation
         RefreshVibrator();
         RefreshPush();
         RefreshAlert();
+        // Rate Us only where a store page is configured; Privacy Policy then takes the middle of the row.
+        var hasStore = UIPopupReview.HasStorePage;
+        m_btnReview.Node.SetActive(hasStore);
+        var privacy = m_btnPrivacy.Node.Rect!;
+        privacy.AnchoredPosition = new System.Numerics.Vector2(hasStore ? 150f : 0f, privacy.AnchoredPosition.Y);
     }
 
     protected override void OnDisable()
@@ -280,9 +288,7 @@ public sealed class UIPopupPause : PopupBaseAnimation
     private void OnClickPrivacy()
     {
         ShellHooks.ButtonSound();
-        var url = GameSettings.Current.PrivacyPolicyUrl;
-        if (string.IsNullOrEmpty(url)) Log.Info("Pause: no privacy policy address configured");
-        else Platform.Device.OpenUrl(url);
+        UIManager.Instance.OpenPopup<UIPopupPrivacy>(0.9f, true, true);
     }
 
     private void OnClickContinue()
@@ -295,7 +301,7 @@ public sealed class UIPopupPause : PopupBaseAnimation
     {
         ShellHooks.ButtonSound();
         var notice = UIManager.Instance.OpenPopup<UIPopupNotice>(0.9f, true, true);
-        notice?.SetData(false, ShellHooks.Translate("normal99"), ShellHooks.Translate("normal94"), actionYes: Retry);
+        notice?.SetData(false, ShellHooks.Translate(KeyRetryTitle), ShellHooks.Translate("normal94"), actionYes: Retry);
     }
 
     private void Retry()

@@ -41,7 +41,9 @@ public static class LevelFlowActions
     public static void RunInterstitialGate(Action onAdDone, Action? onPopupDone)
     {
         var ads = AdManager.Instance;
-        bool show = ads.GetInsterstitialState(INTERSTITIAL_TYPE.NORMAL) == INTERSTITIAL_STATE.LOAD_SUCCESS
+        // Without forced adverts (the desktop's default) nothing is counted towards one either.
+        bool show = !ads.IsRemoveAds
+            && ads.GetInsterstitialState(INTERSTITIAL_TYPE.NORMAL) == INTERSTITIAL_STATE.LOAD_SUCCESS
             && IsLevelComplete(10)
             && (Controller.Level.IsEnableLevelInterAds() || Controller.User.IsEnableInterstitialTime());
         if (!show)

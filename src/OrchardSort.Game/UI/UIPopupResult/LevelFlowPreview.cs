@@ -14,7 +14,7 @@ public sealed class LevelFlowPreview : Component
         nameof(UIPopupPause), nameof(UIPopupResult), nameof(UIPopupLevelList), nameof(UIPopupGift),
         nameof(UIPopupChangeLanguage), nameof(UIPopupReview), nameof(UIPopupGetGemEffectMulti),
         nameof(UIPopupGetMoneyEffectMulti), nameof(UIPopupShop), nameof(UIPopupInhouse), nameof(UIPopupFarm),
-        nameof(UIPopupDeco),
+        nameof(UIPopupDeco), nameof(UIPopupPrivacy),
     };
 
     private string m_screen = "";
@@ -63,6 +63,7 @@ public sealed class LevelFlowPreview : Component
             nameof(UIPopupInhouse) => UIManager.Instance.OpenPopup<UIPopupInhouse>(0.9f, true, true),
             nameof(UIPopupFarm) => UIManager.Instance.OpenPopup<UIPopupFarm>(0.9f, true, true),
             nameof(UIPopupDeco) => UIPopupDeco.Open(),
+            nameof(UIPopupPrivacy) => UIManager.Instance.OpenPopup<UIPopupPrivacy>(0.9f, true, true),
             _ => UIManager.Instance.OpenPopup<UIPopupReview>(0.9f, true, true),
         };
         Log.Info(popup != null ? $"Screen open: {screen}" : $"Preview: {screen} did not open");

@@ -9,6 +9,7 @@ public static class LevelFlowScreens
         UIPopupReviewTemplate.Register();
         UIPopupGiftTemplate.Register();
         UIPopupPauseTemplate.Register();
+        UIPopupPrivacyTemplate.Register();
         UIPopupLevelListTemplate.Register();
         UIPopupChangeLanguageTemplate.Register();
         UILanguageItemTemplate.Register();

@@ -237,7 +237,7 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
     {
         ShellHooks.SetText(m_textWelldone, "normal" + m_praiseKey);
         ShellHooks.SetFinalText(m_textNext, ShellHooks.Translate("normal25") + " " + (Data.Level.currentLevel + 1));
-        ShellHooks.SetFinalText(m_textFarmLockExplain, string.Format(ShellHooks.Translate("normal198"), FarmOpenLevel));
+        ShellHooks.SetFinalText(m_textFarmLockExplain, TranslateFormat.Format("normal198", FarmOpenLevel));
         ShellHooks.SetText(m_textFarmLock, "normal55");
         ShellHooks.SetText(m_textFarmOpen, "normal197");
         ShellHooks.SetText(m_textMoregame, "normal1013");
@@ -261,7 +261,7 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
             m_arrayStars[i].Node.SetActive(true);
             yield return m_waitStar;
         }
-        if (Data.Level.currentLevel == ReviewLevel) UIManager.Instance.OpenPopup<UIPopupReview>(0.9f, true, true);
+        if (Data.Level.currentLevel == ReviewLevel && UIPopupReview.HasStorePage) UIManager.Instance.OpenPopup<UIPopupReview>(0.9f, true, true);
         m_objSpeechBubble.SetActive(true);
         m_btnFarm.Node.SetActive(true);
         m_btnRank.Node.SetActive(true);
@@ -353,7 +353,7 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
         m_rectFarmMissionTargetIcon.SetActive(showTarget);
         m_textFarmMissionTargetValue.Node.SetActive(showTarget);
         ShellHooks.SetFinalText(m_textFarmMissionName,
-            string.Format(ShellHooks.Translate("normal100"), ShellHooks.Translate(mission.mission_name)));
+            TranslateFormat.Format("normal100", ShellHooks.Translate(mission.mission_name)));
         ShellHooks.SetText(m_textFarmMissionComplete, showTarget ? "normal46" : "normal47");
         if (Node.ActiveInHierarchy) StartRoutine(PlaceLater(m_rectFarmMissionTargetIcon, m_textFarmMissionTargetValue, 5f));
     }

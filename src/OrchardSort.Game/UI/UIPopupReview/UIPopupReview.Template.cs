@@ -21,10 +21,7 @@ public static class UIPopupReviewTemplate
             Color.FromBytes(255, 196, 40), 3f, Color.FromBytes(150, 90, 20));
         var inner = UITemplateKit.Sliced(panel.Node, "Inner", "ui/panel_inner", new Vector2(0f, -20f), new Vector2(540f, 170f), false);
         popup.m_textExplain = UITemplateKit.Label(inner.Node, "Explain", Vector2.Zero, new Vector2(500f, 150f), 34f, UITemplateKit.TextBrown);
-        (popup.m_btnLater, popup.m_textLater) = UITemplateKit.LabelButton(panel.Node, "Later", "ui/btn_red", new Vector2(-135f, -205f),
-            new Vector2(240f, 104f), Color.FromBytes(140, 40, 30));
-        (popup.m_btnOK, popup.m_textOK) = UITemplateKit.LabelButton(panel.Node, "OK", "ui/btn_green", new Vector2(135f, -205f),
-            new Vector2(240f, 104f), Color.FromBytes(40, 110, 30));
+        ((popup.m_btnOK, popup.m_textOK), (popup.m_btnLater, popup.m_textLater)) = UITemplateKit.AnswerButtons(panel.Node, -205f, "OK", "Later");
 
         popup.AddStandardClips(anim, panel.Node, group);
         return root;

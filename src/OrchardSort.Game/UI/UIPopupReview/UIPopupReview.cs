@@ -5,6 +5,9 @@ namespace OrchardSort;
 /// <summary>Asks the player for a store review once, after an early level.</summary>
 public sealed class UIPopupReview : PopupBaseAnimation
 {
+    public const string KeyAsk = "desk_fh_review_ask";
+    public const string KeyLater = "desk_fh_later";
+
     internal Text m_textTitle = null!;
     internal Text m_textReview = null!;
     internal Text m_textExplain = null!;
@@ -29,10 +32,11 @@ public sealed class UIPopupReview : PopupBaseAnimation
     private void SetTexts()
     {
         ShellHooks.SetText(m_textTitle, "normal95");
-        ShellHooks.SetText(m_textReview, "normal96");
+        // There are no stars to tap here: the request names the store, and the buttons say what they do.
+        ShellHooks.SetText(m_textReview, KeyAsk);
         ShellHooks.SetText(m_textExplain, "normal97");
-        ShellHooks.SetText(m_textLater, "normal99");
-        ShellHooks.SetText(m_textOK, "normal98");
+        ShellHooks.SetText(m_textLater, KeyLater);
+        ShellHooks.SetText(m_textOK, "normal30");
     }
 
     public override void AddButtonEvent()
@@ -67,6 +71,9 @@ public sealed class UIPopupReview : PopupBaseAnimation
         AdManager.Instance.m_donShowPauseAds = false;
         Close();
     }
+
+    /// <summary>A store page is configured: without one there is nowhere to rate the game, and nothing asks to.</summary>
+    public static bool HasStorePage => !string.IsNullOrEmpty(GameSettings.Current.StoreUrl);
 
     /// <summary>The game's store page; an empty address where the game has no store page configured.</summary>
     public static void OpenStorePage()

@@ -16,6 +16,8 @@ public sealed class UIPopupTutorial : PopupBaseAnimation
     public Node m_transHands = null!;
     public CanvasGroup m_canvasGroupHand = null!;
 
+    public const string KeyRulesTitle = "desk_fh_tutorial_rules_title";
+
     private Routine? m_routineHand;
     private int m_level = 1;
     private readonly Action m_onLanguage;
@@ -65,7 +67,8 @@ public sealed class UIPopupTutorial : PopupBaseAnimation
             ? ShellHooks.Translate("normal86")
             : string.Format("{0}\n{1}", ShellHooks.Translate("normal87"), ShellHooks.Translate("normal184"));
         ShellHooks.SetFinalText(m_textExplain, explain);
-        ShellHooks.SetText(m_textTip, "normal185");
+        // "Follow the finger" only where a finger shows; level 2 explains the rule without one.
+        ShellHooks.SetText(m_textTip, m_level == 1 ? "normal185" : KeyRulesTitle);
     }
 
     public void SetHand(bool isActive, Vector3 worldPosi)

@@ -7,6 +7,9 @@ namespace OrchardSort;
 /// <summary>The one-time introduction of a play item: what it does, its starting stock, and the stock flying to its button.</summary>
 public sealed class UIPopupTutorialItem : PopupBaseAnimation
 {
+    /// <summary>The card's title: it introduces an item, which is more than following the finger.</summary>
+    public const string KeyTitle = "desk_fh_tutorial_item_title";
+
     public CanvasGroup m_canvasGroupText = null!;
     public Text m_textTip = null!;
     public Text m_textExplain = null!;
@@ -61,12 +64,12 @@ public sealed class UIPopupTutorialItem : PopupBaseAnimation
         {
             ITEM_TYPE.UNDO => ShellHooks.Translate("normal88"),
             ITEM_TYPE.SHUFFLE => ShellHooks.Translate("normal89"),
-            ITEM_TYPE.HINT => string.Format(ShellHooks.Translate("normal90"), 5),
+            ITEM_TYPE.HINT => TranslateFormat.Format("normal90", 5),
             _ => ShellHooks.Translate("normal91"),
         };
         ShellHooks.SetFinalText(m_textExplain, explain);
         ShellHooks.SetText(m_textReceive, "normal56");
-        ShellHooks.SetText(m_textTip, "normal185");
+        ShellHooks.SetText(m_textTip, KeyTitle);
         m_transHands.SetActive(true);
         if (m_target != null)
         {

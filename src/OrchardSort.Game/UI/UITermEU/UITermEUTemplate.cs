@@ -39,10 +39,8 @@ public static class UITermEUTemplate
         var question = UITemplateKit.Sliced(withdraw.Node, "Inner", "ui/panel_inner", new Vector2(0f, 50f), new Vector2(540f, 240f), false);
         screen.m_textWithdraw = UITemplateKit.Label(question.Node, "Question", Vector2.Zero, new Vector2(500f, 210f), 32f, UITemplateKit.TextBrown);
         screen.m_textWithdraw.wrap = true;
-        (screen.m_btnWithdrawYes, screen.m_textYes) = UITemplateKit.LabelButton(withdraw.Node, "Yes", "ui/btn_red", new Vector2(-135f, -150f),
-            new Vector2(240f, 104f), Color.FromBytes(140, 40, 30));
-        (screen.m_btnWithdrawNo, screen.m_textNo) = UITemplateKit.LabelButton(withdraw.Node, "No", "ui/btn_green", new Vector2(135f, -150f),
-            new Vector2(240f, 104f), Color.FromBytes(40, 110, 30));
+        ((screen.m_btnWithdrawYes, screen.m_textYes), (screen.m_btnWithdrawNo, screen.m_textNo)) =
+            UITemplateKit.AnswerButtons(withdraw.Node, -150f, "Yes", "No");
         return root;
     }
 }

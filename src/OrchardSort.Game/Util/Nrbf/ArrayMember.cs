@@ -44,6 +44,20 @@ internal sealed class ArrayMember<T, TElement> : MemberShape where T : class whe
         return null;
     }
 
+    public override bool HoldsRecords => true;
+
+    public override void CopyInto(object copy)
+    {
+        var source = _get((T)copy);
+        if (source == null) return;
+        var result = new TElement?[source.Length];
+        for (var i = 0; i < source.Length; i++)
+        {
+            if (source[i] is { } item) result[i] = (TElement)_element.Clone(item);
+        }
+        _set((T)copy, result);
+    }
+
     public override void WriteJson(Utf8JsonWriter writer, object record)
     {
         writer.WritePropertyName(Name);

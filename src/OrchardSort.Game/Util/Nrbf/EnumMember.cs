@@ -36,7 +36,7 @@ internal sealed class EnumMember<T> : MemberShape where T : class
             case int plain:
                 value = plain;
                 break;
-            case ClassRecord boxed when boxed.TypeName.Name == _enum.SimpleName && boxed.GetRawValue("value__") is int inner:
+            case ClassRecord boxed when boxed.TypeName.Name == _enum.SimpleName && boxed.HasMember("value__") && boxed.GetRawValue("value__") is int inner:
                 value = inner;
                 break;
             default:

@@ -50,6 +50,14 @@ internal sealed class ListMember<T, TElement> : MemberShape where T : class wher
         return null;
     }
 
+    public override bool HoldsRecords => true;
+
+    public override void CopyInto(object copy)
+    {
+        var list = _get((T)copy);
+        _set((T)copy, list == null ? new List<TElement>() : (List<TElement>)_element.CloneList(list));
+    }
+
     private string? Empty(object record)
     {
         _set((T)record, new List<TElement>());

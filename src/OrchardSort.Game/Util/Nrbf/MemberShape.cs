@@ -32,6 +32,14 @@ internal abstract class MemberShape
 
     public abstract string? ReadJson(JsonElement value, object record);
 
+    /// <summary>Whether a copy of the record must get its own copy of this member (lists and arrays of records).</summary>
+    public virtual bool HoldsRecords => false;
+
+    /// <summary>Replaces the member of <paramref name="copy"/>, which shares it with the original, with a deep copy.</summary>
+    public virtual void CopyInto(object copy)
+    {
+    }
+
     protected static string Describe(object? raw) => raw switch
     {
         null => "null",

@@ -26,6 +26,9 @@ internal static class NrbfSeal
         buffer.Write(hash);
     }
 
+    /// <summary>Whether the content ends in a seal's tag (whether the seal matches is <see cref="Inspect"/>'s question).</summary>
+    public static bool HasTag(ReadOnlySpan<byte> content) => content.Length >= Length && content[^Length..][..4].SequenceEqual(Tag);
+
     /// <summary>
     /// Sealed: the hash matches and <paramref name="streamLength"/> is where the stream ends.
     /// Unsealed: no tag (a file from another writer); the whole content must be the stream.

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Formats.Nrbf;
+using System.Reflection;
 using System.Reflection.Metadata;
 using System.Text.Json;
 using OrchardSort.Engine;
@@ -48,6 +49,34 @@ internal abstract class RecordShape
     {
         _members = members;
         foreach (var m in members) _byName.Add(m.Name, m);
+        _deepMembers = members.Where(m => m.HoldsRecords).ToArray();
+    }
+
+    private static readonly Func<object, object> s_shallowCopy =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();
+
+    private MemberShape[] _deepMembers = [];
+
+    /// <summary>
+    /// A copy that shares nothing the game changes in place: what a save point hands to the writer, so the
+    /// frame thread can go on changing the records while the copy is encoded and written.
+    /// </summary>
+    public object Clone(object record)
+    {
+        var copy = s_shallowCopy(record);
+        foreach (var m in _deepMembers) m.CopyInto(copy);
+        UnknownMembers.CopyTo(record, copy);
+        return copy;
+    }
+
+    public IList CloneList(IList list)
+    {
+        var copy = CreateList(list.Count);
+        foreach (var item in list)
+        {
+            if (item != null) copy.Add(Clone(item));
+        }
+        return copy;
     }
 
     public abstract object Create();
@@ -103,8 +132,8 @@ internal abstract class RecordShape
     {
         result = null;
         if (!MatchesList(source.TypeName)) return $"expected a list of {SimpleName}, found {source.TypeName.FullName}";
-        if (source.GetRawValue("_size") is not int size) return "list without a size";
-        if (source.GetRawValue("_items") is not SZArrayRecord<SerializationRecord> items)
+        if (!source.HasMember("_size") || source.GetRawValue("_size") is not int size) return "list without a size";
+        if (!source.HasMember("_items") || source.GetRawValue("_items") is not SZArrayRecord<SerializationRecord> items)
         {
             return size == 0 ? Empty(out result) : "list without items";
         }

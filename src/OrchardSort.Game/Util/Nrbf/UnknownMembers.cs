@@ -17,7 +17,20 @@ internal static class UnknownMembers
 
     private static readonly ConditionalWeakTable<object, List<KeyValuePair<string, object?>>> s_kept = new();
 
-    public static void Set(object record, List<KeyValuePair<string, object?>> members) => s_kept.AddOrUpdate(record, members);
+    // Most stores never met a newer version; copying a save point then needs no lookup per record.
+    private static volatile bool s_anyKept;
+
+    public static void Set(object record, List<KeyValuePair<string, object?>> members)
+    {
+        s_anyKept = true;
+        s_kept.AddOrUpdate(record, members);
+    }
+
+    /// <summary>Lets a copy of a record carry the same kept members (they are never changed in place).</summary>
+    public static void CopyTo(object record, object copy)
+    {
+        if (s_anyKept && s_kept.TryGetValue(record, out var members)) s_kept.AddOrUpdate(copy, members);
+    }
 
     public static List<KeyValuePair<string, object?>>? Get(object record) =>
         s_kept.TryGetValue(record, out var members) ? members : null;

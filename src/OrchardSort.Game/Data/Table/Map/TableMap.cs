@@ -45,6 +45,20 @@ public sealed class TableMap
     /// </summary>
     public static TableMap? Parse(string text, out string? error)
     {
+        try
+        {
+            return ParseChecked(text, out error);
+        }
+        catch (Exception e)
+        {
+            // Escapes that are not text (a lone surrogate) surface as other exception types; a map is refused all the same.
+            error = "unreadable: " + e.GetType().Name + ": " + e.Message;
+            return null;
+        }
+    }
+
+    private static TableMap? ParseChecked(string text, out string? error)
+    {
         error = null;
         JsonDocument doc;
         try

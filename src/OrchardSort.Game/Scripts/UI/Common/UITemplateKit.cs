@@ -57,6 +57,22 @@ public static class UITemplateKit
         return text;
     }
 
+    public static readonly Color ConfirmOutline = Color.FromBytes(40, 110, 30);
+    public static readonly Color CancelOutline = Color.FromBytes(140, 40, 30);
+
+    /// <summary>
+    /// The two answers of a question, laid out alike on every dialog: the one that goes ahead on the right in
+    /// green, the one that backs out on the left in red.
+    /// </summary>
+    public static ((Button Button, Text Label) Confirm, (Button Button, Text Label) Cancel) AnswerButtons(Node parent, float y,
+        string confirmName, string cancelName)
+    {
+        var size = new Vector2(240f, 104f);
+        var cancel = LabelButton(parent, cancelName, "ui/btn_red", new Vector2(-135f, y), size, CancelOutline);
+        var confirm = LabelButton(parent, confirmName, "ui/btn_green", new Vector2(135f, y), size, ConfirmOutline);
+        return (confirm, cancel);
+    }
+
     /// <summary>A 9-slice button with a centred, outlined label.</summary>
     public static (Button Button, Text Label) LabelButton(Node parent, string name, string sprite, Vector2 position,
         Vector2 size, Color outlineColor)

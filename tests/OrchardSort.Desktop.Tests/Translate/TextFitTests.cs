@@ -1,0 +1,116 @@
+using System.Text.Json;
+using OrchardSort.Engine;
+
+namespace OrchardSort.Desktop.Tests.Translate;
+
+/// <summary>
+/// Every translation key in the label it is shown in, in all sixteen languages, measured with the game's real
+/// fonts: the text must fit the label's box once the label has shrunk it as far as it may.
+/// </summary>
+public class TextFitTests
+{
+    private static readonly string Assets = FolderResourceSource.LocateAssets();
+
+    private static readonly Dictionary<string, Dictionary<string, string>> Table = LoadTable();
+
+    private static Dictionary<string, Dictionary<string, string>> LoadTable()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Assets, "Table", "translate.json")));
+        var table = new Dictionary<string, Dictionary<string, string>>();
+        foreach (var row in doc.RootElement.EnumerateArray())
+        {
+            var texts = new Dictionary<string, string>();
+            foreach (var p in row.EnumerateObject()) texts[p.Name] = p.Value.GetString() ?? "";
+            table[texts["Item"]] = texts;
+        }
+        return table;
+    }
+
+    private static readonly string[] Languages = { "KO", "EN", "TC", "SC", "JA", "DE", "ES", "FR", "RU", "ID", "AR", "MS", "TH", "PT", "TR", "IT" };
+
+    // Key → the template and the label it is shown in; an argument fills a placeholder as the screen does.
+    public static TheoryData<string, string, string, int?> Places => new()
+    {
+        // The notice dialog: its titles, messages and the two kinds of buttons.
+        { UIPopupPause.KeyRetryTitle, "UIPopupNotice", "Panel/Ribbon/Title", null },
+        { UIPopupNotice.KeyTitleNoVideo, "UIPopupNotice", "Panel/Ribbon/Title", null },
+        { CloudSave.KeyTitle, "UIPopupNotice", "Panel/Ribbon/Title", null },
+        { "normal94", "UIPopupNotice", "Panel/Inner/Contents", null },
+        { "normal201", "UIPopupNotice", "Panel/Inner/Contents", null },
+        { "normal240", "UIPopupNotice", "Panel/Inner/Contents", null },
+        { "normal245", "UIPopupNotice", "Panel/Inner/Contents", null },
+        { "normal98", "UIPopupNotice", "Panel/Yes/Label", null },
+        { "normal99", "UIPopupNotice", "Panel/No/Label", null },
+        { "normal36", "UIPopupNotice", "Panel/OK/Label", null },
+        // The quit question.
+        { "normal192", "UIPopupExit", "Panel/Ribbon/Title", null },
+        { "normal98", "UIPopupExit", "Panel/Yes/Label", null },
+        { "normal99", "UIPopupExit", "Panel/No/Label", null },
+        // The review request.
+        { "normal95", "UIPopupReview", "Panel/Ribbon/Title", null },
+        { UIPopupReview.KeyAsk, "UIPopupReview", "Panel/Review", null },
+        { "normal97", "UIPopupReview", "Panel/Inner/Explain", null },
+        { UIPopupReview.KeyLater, "UIPopupReview", "Panel/Later/Label", null },
+        { "normal30", "UIPopupReview", "Panel/OK/Label", null },
+        // The tutorial cards' titles.
+        { "normal185", "UIPopupTutorial", "Explain/Tip/Text", null },
+        { UIPopupTutorial.KeyRulesTitle, "UIPopupTutorial", "Explain/Tip/Text", null },
+        { UIPopupTutorialItem.KeyTitle, "UIPopupTutorialItem", "Panel/Texts/Tip", null },
+        // The item bar's locks, with the widest opening level.
+        { UIIngameItemButton.KeyLevelShort, UIIngameBottomTemplate.TemplatePath, "Centre/AddBottle/Lock/Level", 20 },
+        // The privacy notice.
+        { UIPopupPrivacy.KeyTitle, "UIPopupPrivacy", "Panel/Ribbon/Title", null },
+        { UIPopupPrivacy.KeyText, "UIPopupPrivacy", "Panel/Inner/Body", null },
+        // The pause screen's notification switch.
+        { "normal24", "UIPopupPause", "Panel/Toggles/Push/Label", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void The_text_fits_its_label_in_every_language(string key, string template, string path, int? argument)
+    {
+        var oldMeasurer = Text.Measurer;
+        var oldShaper = Text.Shaper;
+        var oldSource = Resources.Source;
+        var oldSink = Log.Sink;
+        try
+        {
+            Log.Sink = (_, _) => { };
+            Resources.Source = new FolderResourceSource(Assets);
+            Text.Measurer = new FontLibrary(Assets);
+            Text.Shaper = TextShaping.ToVisual;
+            UIShell.Register();
+            LevelFlowScreens.Register();
+            SceneGame.Register();
+            var root = Resources.Instantiate(template, null);
+            Assert.NotNull(root);
+            var label = root!.Find(path)?.GetComponent<Text>();
+            Assert.True(label != null, $"{template} has no label at {path}");
+            Assert.True(Table.ContainsKey(key), $"no translation row {key}");
+
+            var overflowing = new List<string>();
+            foreach (var language in Languages)
+            {
+                var text = Table[key][language];
+                if (argument is { } a) text = string.Format(text, a);
+                label!.font = language == "TH" ? TranslateManager.ThaiFontName : TranslateManager.DefaultFontName;
+                label.text = text;
+                var lines = label.Lines;
+                var size = label.Node.Rect!.Size;
+                var widest = lines.Max(l => Text.Measurer.MeasureLine(label.font, label.EffectiveSize, l).X);
+                var height = lines.Count * Text.Measurer.LineHeight(label.font, label.EffectiveSize) * label.lineSpacing;
+                if (widest > size.X + 0.5f || height > size.Y + 0.5f)
+                    overflowing.Add($"{language} \"{text}\": {widest:F0}×{height:F0} in {size.X:F0}×{size.Y:F0}");
+            }
+            Node.Destroy(root);
+            Assert.Empty(overflowing);
+        }
+        finally
+        {
+            Text.Measurer = oldMeasurer;
+            Text.Shaper = oldShaper;
+            Resources.Source = oldSource;
+            Log.Sink = oldSink;
+        }
+    }
+}
