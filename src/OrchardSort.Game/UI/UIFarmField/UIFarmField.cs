@@ -152,7 +152,7 @@ public sealed class UIFarmField : Component
         var save = data.saveData;
         m_imgTargetGaugeValue.fillAmount = data.maxTreeCount <= 0 ? 1f : Math.Clamp((float)save.tree / data.maxTreeCount, 0f, 1f);
         ShellHooks.SetFinalText(m_textTarget,
-            FarmText.Format("{0} {1}/{2}", ShellHooks.Translate(data.fieldName), save.tree, data.maxTreeCount));
+            string.Format(CultureInfo.InvariantCulture, "{0} {1}/{2}", ShellHooks.Translate(data.fieldName), save.tree, data.maxTreeCount));
     }
 
     private void RefreshMoneyButton()

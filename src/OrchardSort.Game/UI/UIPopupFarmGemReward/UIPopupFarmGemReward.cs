@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using OrchardSort.Engine;
 
@@ -84,7 +85,7 @@ public sealed class UIPopupFarmGemReward : PopupBase
     {
         m_rewardCount = rewardCount;
         m_onComplete = onComplete;
-        ShellHooks.SetFinalText(m_textRewardCount, FarmText.Format("x{0}", rewardCount));
+        ShellHooks.SetFinalText(m_textRewardCount, string.Format(CultureInfo.InvariantCulture, "x{0}", rewardCount));
         StopRoutine(m_routineGift);
         m_routineGift = StartRoutine(ShowGift());
     }
