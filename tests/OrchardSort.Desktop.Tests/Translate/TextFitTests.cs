@@ -58,6 +58,9 @@ public class TextFitTests
         { UIPopupTutorialItem.KeyTitle, "UIPopupTutorialItem", "Panel/Texts/Tip", null },
         // The item bar's locks, with the widest opening level.
         { UIIngameItemButton.KeyLevelShort, UIIngameBottomTemplate.TemplatePath, "Centre/AddBottle/Lock/Level", 20 },
+        // The rabbit's speech on the result screen.
+        { UIPopupResult.KeyStarTip, "UIPopupResult", "SpeechBubble/Welldone", null },
+        { "normal57", "UIPopupResult", "SpeechBubble/Welldone", null },
         // The privacy notice.
         { UIPopupPrivacy.KeyTitle, "UIPopupPrivacy", "Panel/Ribbon/Title", null },
         { UIPopupPrivacy.KeyText, "UIPopupPrivacy", "Panel/Inner/Body", null },

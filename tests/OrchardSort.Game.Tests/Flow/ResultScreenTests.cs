@@ -19,6 +19,36 @@ public sealed class ResultScreenTests
     }
 
     [Fact]
+    public void The_first_result_short_of_three_stars_says_once_that_stars_come_from_the_time()
+    {
+        using var rig = new FlowRig().Boot();
+        var tip = TranslateManager.Instance.GetTranslateText(UIPopupResult.KeyStarTip);
+        var perfect = TranslateManager.Instance.GetTranslateText("normal59");
+        string Said(int stars)
+        {
+            var result = OpenResult(rig, 10, stars, 20f);
+            rig.UntilOpen(result);
+            rig.Until(() => result.m_btnNext.Node.ActiveSelf, "buttons never shown");
+            var said = result.m_textWelldone.text;
+            rig.Manager.ClosePopup(result);
+            return said;
+        }
+
+        // Three stars need no explaining; the flag stays unset for the first clear that falls short.
+        Assert.NotEqual(tip, Said(3));
+        Assert.NotEqual(tip, Said(3));
+        Assert.Equal(tip, Said(2));
+        Assert.Equal(1, Platform.Preferences.GetInt(UIPopupResult.StarTipShownKey));
+        // Once told, it is not told again, and a short clear is never praised as perfect.
+        for (int i = 0; i < 12; i++)
+        {
+            var said = Said(1 + i % 2);
+            Assert.NotEqual(tip, said);
+            Assert.NotEqual(perfect, said);
+        }
+    }
+
+    [Fact]
     public void Coins_and_time_count_up_together_halves_going_to_even_and_hours_dropped()
     {
         using var rig = new FlowRig().Boot();

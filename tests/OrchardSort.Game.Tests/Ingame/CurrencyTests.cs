@@ -78,4 +78,31 @@ public class CurrencyTests
         Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupResult>() != null, 0.5f), "no result screen after the skip");
         Assert.Equal(paid, Data.User.userData.saveData.money);
     }
+
+    // A reward of 4 shows 4 coins, 50 the most; the frame that opens the shower launches none.
+    [Theory]
+    [InlineData(4, 4)]
+    [InlineData(1, 1)]
+    [InlineData(50, 50)]
+    [InlineData(345, 50)]
+    public void TheCoinShower_ShowsACoinPerCoinPaid_AndLaunchesNoneOnItsFirstFrame(int money, int coins)
+    {
+        using var rig = new IngameRig();
+        rig.Start(30);
+        Controller.User.AddPrevMoney(money);
+        var shower = UIManager.Instance.OpenPopup<UIPopupClearReward>(0f, true, true)!;
+        shower.SetCoin(money);
+        Assert.DoesNotContain(shower.m_arrayMoney, c => c.ActiveSelf);
+
+        var launched = new HashSet<Engine.Node>();
+        for (var frame = 0; frame < 240 && shower.Node.ActiveInHierarchy; frame++)
+        {
+            rig.Host.Step();
+            foreach (var coin in shower.m_arrayMoney)
+                if (coin.ActiveSelf) launched.Add(coin);
+        }
+        Assert.Equal(coins, launched.Count);
+        Assert.False(shower.Node.ActiveInHierarchy, "the shower never closed");
+        Assert.Equal(money, Data.User.userData.saveData.money);
+    }
 }

@@ -5,8 +5,8 @@ using OrchardSort.Engine;
 namespace OrchardSort;
 
 /// <summary>
-/// The coin shower after a first clear: fifty coins arc into the money counter, the level's coins are credited
-/// as the first lands, and the popup closes itself. The close button skips the show and credits them at once.
+/// The coin shower after a first clear: a coin for each coin paid (fifty at most) arcs into the money counter,
+/// the level's coins are credited as the first lands, and the popup closes itself. The close button skips the show and credits them at once.
 /// </summary>
 public sealed class UIPopupClearReward : PopupBase
 {
@@ -56,6 +56,9 @@ public sealed class UIPopupClearReward : PopupBase
 
     public void SetOnSkip(Action? onSkip) => m_onSkip = onSkip;
 
+    /// <summary>One coin per coin paid, up to <see cref="moneyCount"/>: four coins are not shown as fifty.</summary>
+    public int ShownCoins => Math.Clamp(m_money, 1, Math.Max(1, moneyCount));
+
     public UIPopupClearReward SetCoin(int money)
     {
         m_money = money;
@@ -79,18 +82,20 @@ public sealed class UIPopupClearReward : PopupBase
     private IEnumerator Launch()
     {
         SoundManager.Instance.PlayEffectSound(SoundManager.SOUND_EFFECT_TYPE.money_appear);
+        var count = ShownCoins;
         var t = 0f;
         var next = 0;
-        while (next < moneyCount)
+        while (next < count)
         {
+            // Time is counted from the next frame on: the frame that opens the shower launches no coin.
+            yield return null;
             t += Time.deltaTime;
-            while (t >= gap && next < moneyCount)
+            while (t >= gap && next < count)
             {
-                StartRoutine(Coin(m_arrayMoney[next], next == 0, next == moneyCount - 1));
+                StartRoutine(Coin(m_arrayMoney[next], next == 0, next == count - 1));
                 next++;
                 t -= gap;
             }
-            yield return null;
         }
     }
 

@@ -69,6 +69,16 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
 
     private CLOSE_TYPE m_closeType = CLOSE_TYPE.LOBBY;
     private int m_praiseKey = 57;
+    private bool m_isStarTip;
+
+    /// <summary>What the rabbit says once, on the first result short of three stars: stars come from the time.</summary>
+    public const string KeyStarTip = "desk_fh_star_tip";
+
+    /// <summary>Preference set once the star tip has been shown, so it is told only once.</summary>
+    public const string StarTipShownKey = "desk_fh_star_tip_shown";
+
+    /// <summary>The praise that would contradict fewer than three stars.</summary>
+    private const int PerfectPraiseKey = 59;
     private Action<int>? m_onArriveStar;
     private string m_lastCoinText = "";
     private string m_lastTimeText = "";
@@ -103,6 +113,10 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
         if (playTime <= 0f) playTime = Data.Level.currentTime;
         StartRoutine(CountUpTime(playTime));
         m_praiseKey = GameRandom.Range(57, 67);
+        int stars = StarCount;
+        if (stars < m_arrayStars.Length && m_praiseKey == PerfectPraiseKey) m_praiseKey = 57;
+        m_isStarTip = stars < m_arrayStars.Length && Platform.Preferences.GetInt(StarTipShownKey) == 0;
+        if (m_isStarTip) Platform.Preferences.SetInt(StarTipShownKey, 1);
         SetTexts();
     }
 
@@ -235,7 +249,7 @@ public sealed partial class UIPopupResult : PopupBaseAnimation
 
     private void SetTexts()
     {
-        ShellHooks.SetText(m_textWelldone, "normal" + m_praiseKey);
+        ShellHooks.SetText(m_textWelldone, m_isStarTip ? KeyStarTip : "normal" + m_praiseKey);
         ShellHooks.SetFinalText(m_textNext, ShellHooks.Translate("normal25") + " " + (Data.Level.currentLevel + 1));
         ShellHooks.SetFinalText(m_textFarmLockExplain, TranslateFormat.Format("normal198", FarmOpenLevel));
         ShellHooks.SetText(m_textFarmLock, "normal55");
