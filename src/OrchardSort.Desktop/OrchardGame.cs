@@ -178,6 +178,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
             return;
         }
         if (!_rawEvents) PollFallback();
+        _gamepad.Poll(_clock.Elapsed.TotalSeconds);
         // F11 belongs to the window, not to the game.
         var f11 = Keyboard.GetState().IsKeyDown(Keys.F11);
         if (f11 && !_f11Held) ToggleFullscreen();
@@ -194,6 +195,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
+    private readonly Input.GamepadKeys _gamepad = new();
     private ButtonState _lastButton;
 
     private void PollFallback()

@@ -8,8 +8,13 @@ namespace OrchardSort.Engine;
 /// </summary>
 public sealed class Button : Component, IPointerHandler
 {
+    private static readonly List<Button> ActiveList = new();
+
     private Vector3 _restScale = Vector3.One;
     private bool _pressed;
+
+    /// <summary>Buttons that are enabled and in the active hierarchy, for keyboard and gamepad navigation.</summary>
+    public static IReadOnlyList<Button> Active => ActiveList;
 
     public event Action? onClick;
 
@@ -22,6 +27,9 @@ public sealed class Button : Component, IPointerHandler
     public static Action<Button>? AnyClick { get; set; }
 
     public void RemoveAllListeners() => onClick = null;
+
+    /// <summary>Whether a click would reach the handlers now: interactable and under no closed opacity group.</summary>
+    public bool IsClickable => CanClick();
 
     private bool CanClick()
     {
@@ -61,5 +69,11 @@ public sealed class Button : Component, IPointerHandler
         Node.LocalScale = _restScale;
     }
 
-    protected override void OnDisable() => Release();
+    protected override void OnEnable() => ActiveList.Add(this);
+
+    protected override void OnDisable()
+    {
+        ActiveList.Remove(this);
+        Release();
+    }
 }

@@ -11,40 +11,44 @@ public partial class GameManager
 
     public bool UndoBall()
     {
-        var history = m_saveGameData.m_listMoveData;
-        if (history.Count == 0) return false;
+        if (m_saveGameData.m_listMoveData.Count == 0) return false;
         SelectBottle(-1, false);
-        var move = history[^1];
-        history.RemoveAt(history.Count - 1);
+        UndoMoveData(out var move, out var moved);
         var viewFrom = m_listBottleItem[move.from];
         var viewTo = m_listBottleItem[move.to];
-        for (var i = 0; i < move.count; i++)
+        for (var i = 0; i < moved; i++)
         {
-            if (GetLastBallData(move.to) == null) break;
-            MoveBallData(move.to, move.from);
             var view = viewTo.PickOutLastBallItem();
             if (view != null) viewFrom.PushMoveBall(view, true);
         }
-        CheckBottleComplete(m_saveGameData.m_listBottleData[move.to]);
-        CheckBottleComplete(m_saveGameData.m_listBottleData[move.from]);
         viewTo.CheckUndo();
         viewFrom.CheckUndo();
         m_uiStuck?.Refresh(this);
         return true;
     }
 
-    public bool PlayAuto(Action? onComplete)
+    public bool PlayAuto(Action? onComplete) => PlayAuto(onComplete, null);
+
+    /// <summary>The hint being planned on its worker, until its plan is collected; null otherwise.</summary>
+    public HintJob? PendingHint { get; private set; }
+
+    /// <summary>
+    /// Auto-play. onUsed runs once the plan is known and the hint is going to act on the board (take a move
+    /// back or play one); when it can do nothing, onUsed is not called and the player is told why.
+    /// </summary>
+    public bool PlayAuto(Action? onComplete, Action? onUsed)
     {
         SelectBottle(-1, false);
-        StartRoutine(AutoRoutine(onComplete));
+        StartRoutine(AutoRoutine(onComplete, onUsed));
         return true;
     }
 
-    private IEnumerator AutoRoutine(Action? onComplete)
+    private IEnumerator AutoRoutine(Action? onComplete, Action? onUsed)
     {
         var used = 0;
         var budget = AutoBudget;
-        var plan = Controller.Solve.GetShortestMove(m_saveGameData.m_listBottleData, 100);
+        // The board is copied now and planned on a worker; the frame goes on while the banner shows.
+        var job = PendingHint = Controller.Solve.StartHint(m_saveGameData, budget);
         Controller.Ingame.SetAuto(true);
         var popup = UIManager.HasInstance ? UIManager.Instance.OpenPopup<UIPopupAuto>(0.3f, true, true) : null;
         if (popup != null)
@@ -53,31 +57,36 @@ public partial class GameManager
             popup.Place();
         }
         yield return new WaitForSeconds(0.5f);
+        while (!job.IsDone) yield return null;
+        var plan = job.Finish();
+        PendingHint = null;
+        if (plan.IsHelping) onUsed?.Invoke();
 
-        while (plan.Count == 0 && budget > 0 && m_saveGameData.m_listMoveData.Count > 0)
+        for (var u = 0; u < plan.undoCount; u++)
         {
             budget--;
             used++;
             UndoBall();
             popup?.SetText(string.Format("{0}/5", used));
             yield return new WaitForSeconds(0.5f);
-            plan = Controller.Solve.GetShortestMove(m_saveGameData.m_listBottleData, 100);
         }
 
-        for (var i = 0; i < plan.Count; i++)
+        var moves = plan.moves;
+        for (var i = 0; i < moves.Count; i++)
         {
             if (i >= budget) continue;
             used++;
             popup?.SetText(string.Format("{0}/5", used));
-            SelectBottle(plan[i].from, true);
+            SelectBottle(moves[i].from, true);
             yield return new WaitForSeconds(0.5f);
-            SelectBottle(plan[i].to, true);
+            SelectBottle(moves[i].to, true);
             yield return new WaitForSeconds(0.5f);
         }
 
         yield return new WaitForSeconds(0.5f);
         Controller.Ingame.SetAuto(false);
         if (UIManager.HasInstance) UIManager.Instance.ClosePopup<UIPopupAuto>();
+        if (!plan.IsHelping && plan.result != HINT_RESULT.PLAN) m_uiStuck?.ShowNoWay(plan.result);
         onComplete?.Invoke();
     }
 

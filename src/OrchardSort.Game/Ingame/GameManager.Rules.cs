@@ -12,6 +12,9 @@ public partial class GameManager
     /// <summary>The level in progress; the screen takes the stored record when it becomes active.</summary>
     public SaveIngame m_saveGameData = new();
 
+    /// <summary>Off for copies of the board that look ahead (the hint's planner), which must not fill the log.</summary>
+    public bool m_isLogBoard = true;
+
     // Reused by every board dump: a dump is written after each single fruit moved.
     private readonly StringBuilder m_logBuilder = new(256);
 
@@ -34,15 +37,10 @@ public partial class GameManager
     public bool IsEnableMove(int from, int to)
     {
         var source = GetLastBallData(from);
-        if (source is null) return false;
         var destination = GetLastBallData(to);
-        // An empty box takes anything, a hidden fruit included.
-        if (destination is null) return true;
-        if (source.color != destination.color) return false;
-        var slots = Bottles[to].m_arrayBall;
-        if (slots[Capacity - 1] is not null) return false;
-        // A hidden fruit may only be guessed onto an empty box.
-        return !source.isHide;
+        var full = destination is not null && Bottles[to].m_arrayBall[Capacity - 1] is not null;
+        return MoveRule.IsEnableMove(source is not null, source?.color ?? -1, source?.isHide ?? false,
+            destination is not null, destination?.color ?? -1, full);
     }
 
     /// <summary>Moves exactly one fruit; the caller has checked the move is legal.</summary>
@@ -73,7 +71,7 @@ public partial class GameManager
             source[top] = null;
             destination[i] = ball;
             ball.index = i;
-            LogBottleState();
+            if (m_isLogBoard) LogBottleState();
             return;
         }
         // A full destination would lose the fruit; leave it where it was.
@@ -81,13 +79,15 @@ public partial class GameManager
     }
 
     /// <summary>
-    /// The data side of one player or auto-play move: the whole top run as far as there is room, the
-    /// completion pass, the reveal of the source's new top and, when logging, the history entry.
-    /// Returns how many fruits moved (0 when the move was not legal); IsComplete tells whether it won.
+    /// The one way a move changes the board, for the player's move routine, auto-play, the tools and the
+    /// tests alike: the whole top run as far as the rules allow, the completion pass, the reveal of the
+    /// source's new top and, when logging, the history entry. Nothing is drawn; the views animate from the
+    /// result afterwards. A move that is not legal changes nothing and moves no fruit.
     /// </summary>
-    public int MoveBottle(int from, int to, bool isEnableLog)
+    public MoveResult ApplyMove(int from, int to, bool isEnableLog)
     {
-        if (from == to || !IsEnableMove(from, to)) return 0;
+        if (from == to || !IsEnableMove(from, to)) return default;
+        var wasComplete = Bottles[to].m_isComplete;
         var count = 0;
         do
         {
@@ -96,17 +96,58 @@ public partial class GameManager
         } while (IsEnableMove(from, to));
 
         CheckBottleComplete(false);
-        OpenBall(from);
+        var isClear = IsComplete();
+        var revealed = RevealTop(from);
         if (isEnableLog) AddMoveData(from, to, count);
-        return count;
+        return new MoveResult(count, revealed, !wasComplete && Bottles[to].m_isComplete, isClear);
+    }
+
+    /// <summary>The data move with the source's reveal shown at once; returns how many fruits moved.</summary>
+    public int MoveBottle(int from, int to, bool isEnableLog)
+    {
+        var result = ApplyMove(from, to, isEnableLog);
+        if (result.revealed is { } ball) OnBallOpened(from, ball);
+        return result.count;
+    }
+
+    /// <summary>
+    /// The data side of the undo: the last move of the history is taken back fruit by fruit and both boxes
+    /// re-checked. Revealed fruits stay revealed. False when the history is empty.
+    /// </summary>
+    public bool UndoMoveData(out MoveData move, out int moved)
+    {
+        var history = m_saveGameData.m_listMoveData;
+        moved = 0;
+        if (history.Count == 0)
+        {
+            move = null!;
+            return false;
+        }
+        move = history[^1];
+        history.RemoveAt(history.Count - 1);
+        for (var i = 0; i < move.count; i++)
+        {
+            if (GetLastBallData(move.to) == null) break;
+            MoveBallData(move.to, move.from);
+            moved++;
+        }
+        CheckBottleComplete(Bottles[move.to]);
+        CheckBottleComplete(Bottles[move.from]);
+        return true;
     }
 
     public void OpenBall(int bottleIndex)
     {
+        if (RevealTop(bottleIndex) is { } top) OnBallOpened(bottleIndex, top);
+    }
+
+    /// <summary>Clears the hidden flag of a box's top fruit; returns that fruit when it was hidden.</summary>
+    private BallData? RevealTop(int bottleIndex)
+    {
         var top = GetLastBallData(bottleIndex);
-        if (top is null || !top.isHide) return;
+        if (top is null || !top.isHide) return null;
         top.isHide = false;
-        OnBallOpened(bottleIndex, top);
+        return top;
     }
 
     /// <summary>The completion pass over every box, after a move and once when the board appears.</summary>

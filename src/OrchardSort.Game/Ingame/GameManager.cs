@@ -227,26 +227,25 @@ public partial class GameManager : Component
         SetTutorailHandPosi();
     }
 
+    /// <summary>
+    /// The player's move: the data moves at once through <see cref="ApplyMove"/>, so a tap during the flight
+    /// already sees the new board; the views then follow what it reports.
+    /// </summary>
     public IEnumerator MoveAnotherBottle(int from, int to, bool isEnableLog)
     {
         var viewFrom = m_listBottleItem[from];
         var viewTo = m_listBottleItem[to];
-        MoveBallData(from, to);
+        var result = ApplyMove(from, to, isEnableLog);
+        if (!result.IsMoved) yield break;
+
         var first = viewFrom.PickOutLastBallItem();
         if (first != null) viewTo.PushMoveBall(first, true);
-
-        var count = 1;
         List<BallItem>? kept = null;
-        while (IsEnableMove(from, to))
+        for (var k = 1; k < result.count; k++)
         {
-            MoveBallData(from, to);
             var view = viewFrom.PickOutLastBallItem();
             if (view != null) (kept ??= new List<BallItem>()).Add(view);
-            count++;
         }
-
-        CheckBottleComplete(false);
-        var isClear = IsComplete();
         if (kept != null)
         {
             foreach (var view in kept)
@@ -257,12 +256,11 @@ public partial class GameManager : Component
         }
 
         viewFrom.SetSelectBottle(false, true, null, false);
-        OpenBall(from);
-        if (isEnableLog) AddMoveData(from, to, count);
+        if (result.revealed != null) viewFrom.OpenBall();
         OpenCompletePopup(false);
         m_uiStuck?.Refresh(this);
         yield return new WaitForSeconds(0.2f);
-        viewTo.CheckComplete(false, isClear);
+        viewTo.CheckComplete(false, result.isClear);
     }
 
     public void OpenCompletePopup(bool isSkip)

@@ -75,6 +75,16 @@ internal sealed class IngameRig : IDisposable
         Host.StepFrames((int)(settleSeconds * 60));
     }
 
+    /// <summary>
+    /// Steps until the auto-play banner has closed. Headless frames run far faster than real ones, so while
+    /// the hint is planned on its worker the rig waits for the worker, as the player's frames would.
+    /// </summary>
+    public bool UntilAutoEnds(float seconds = 10f) => Host.StepUntil(() =>
+    {
+        if (SceneGame.Current?.PendingHint is { } job) Assert.True(job.Wait(TimeSpan.FromSeconds(30)), "the hint's worker never finished");
+        return UIManager.Instance.GetOpenPopup<UIPopupAuto>() == null;
+    }, seconds);
+
     public void Steps(float seconds) => Host.StepFrames((int)MathF.Ceiling(seconds * 60f));
 
     public static int ItemCount(ITEM_TYPE type) => Data.Item.GetItemData(type)!.saveData.count;

@@ -61,9 +61,9 @@ public class ItemTests
         rig.Host.Tap(game.m_uiBottom!.m_btnHint.Node);
         var auto = rig.Popup<UIPopupAuto>();
         Assert.NotNull(auto);
-        Assert.Equal(0, IngameRig.ItemCount(ITEM_TYPE.HINT));
         Assert.True(rig.Host.StepUntil(() =>
         {
+            game.PendingHint?.Wait(TimeSpan.FromSeconds(30));
             if (texts.Count == 0 || texts[^1] != auto!.m_textCount.text) texts.Add(auto!.m_textCount.text);
             return rig.Popup<UIPopupAuto>() == null;
         }, 10f), "auto-play never ended");
@@ -75,6 +75,8 @@ public class ItemTests
         Assert.True(steps >= 2);
         Assert.Equal(steps - 1, rig.Record.m_listMoveData.Count);
         Assert.False(Data.Ingame.m_isPlayingAuto);
+        // The hint acted, so it was spent.
+        Assert.Equal(0, IngameRig.ItemCount(ITEM_TYPE.HINT));
     }
 
     [Fact]
@@ -88,7 +90,7 @@ public class ItemTests
         Assert.True(plan.Count > 5, $"plan of {plan.Count} is too short for this check");
 
         rig.Host.Tap(game.m_uiBottom!.m_btnHint.Node);
-        Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupAuto>() == null, 10f));
+        Assert.True(rig.UntilAutoEnds());
         Assert.Equal(5, rig.Record.m_listMoveData.Count);
         for (var i = 0; i < 5; i++)
         {
@@ -99,19 +101,79 @@ public class ItemTests
     }
 
     [Fact]
-    public void HintWithNoPlanAndNothingToUndo_OpensAndClosesTheBanner_AndStillSpendsTheItem()
+    public void HintOnABoardThatCannotBeWon_KeepsTheItem_AndSaysSoWithTheWaysOn()
     {
+        // Moves remain (onto the empty box) but no order of them sorts the board, and nothing is there to undo.
+        var start = Boards.Make(4, [0, 1, 1, 0], [0, 1, 1, 0], []);
+        Assert.Equal(BOARD_SOLVE_STATE.UNSOLVABLE, BoardSolver.Solve(Boards.Clone(start)).State);
+
         using var rig = new IngameRig();
         GiveItems(1);
-        var game = rig.Start(30, r => r.m_listBottleData = Boards.Make(4, [0, 1, 0, 1], [1, 0, 1, 0], [2, 3, 2], [3]));
+        var game = rig.Start(30, r => r.m_listBottleData = Boards.Clone(start));
+        rig.Steps(1f);
+        Assert.False(game.IsStuck);
+        Assert.False(game.m_uiStuck!.IsShown);
+
         rig.Host.Tap(game.m_uiBottom!.m_btnHint.Node);
         Assert.NotNull(rig.Popup<UIPopupAuto>());
-        Assert.Equal(0, IngameRig.ItemCount(ITEM_TYPE.HINT));
+        // The banner shows for the hint's two half-second waits, once the plan is in.
+        Assert.True(game.PendingHint!.Wait(TimeSpan.FromSeconds(30)));
         rig.Steps(0.9f);
         Assert.NotNull(rig.Popup<UIPopupAuto>());
         rig.Steps(0.3f);
         Assert.Null(rig.Popup<UIPopupAuto>());
+
+        Assert.Equal(1, IngameRig.ItemCount(ITEM_TYPE.HINT));
         Assert.Empty(rig.Record.m_listMoveData);
+        Assert.Equal(Boards.Text(start), Boards.Text(rig.Record.m_listBottleData));
+        Assert.True(game.m_uiStuck.IsShown);
+        Assert.Equal(UIIngameStuck.NoWinKey, game.m_uiStuck.m_titleKey);
+        Assert.Equal(TranslateManager.Instance.GetTranslateText(UIIngameStuck.NoWinKey), game.m_uiStuck.m_textTitle.text);
+        Assert.DoesNotContain("Problem is solved", rig.Infos);
+        Assert.Contains("Hint: the board cannot be won from here", rig.Infos);
+
+        // One of the ways on: an extra box changes the board, and the notice goes with the old board.
+        rig.Host.Tap(game.m_uiStuck.m_btnAddBottle.Node);
+        rig.Steps(0.6f);
+        Assert.Equal(4, rig.Record.m_listBottleData.Count);
+        Assert.False(game.m_uiStuck.IsShown);
+    }
+
+    [Theory]
+    // No box holds as many fruits as each colour has, so the depth-first search refuses the grid.
+    [InlineData("no full box", 0, "012 012 012 012 .")]
+    // Each source tries one destination: the search walls itself in where another order wins.
+    [InlineData("one target per source", 0, "0012 0012 2112 .")]
+    // The search reads hidden colours; its plan puts a hidden fruit onto a fruit, which the rules refuse.
+    [InlineData("hidden fruits", 1, "2210 0201 0112 .")]
+    public void HintWhereTheSearchFails_PlaysTheCompleteSolversPlan_AndPressedAgainWinsTheLevel(string why, int hide, string board)
+    {
+        var start = Boards.Make(4, board.Split(' ').Select(b => b.Select(c => c == '.' ? -1 : c - '0').ToArray()).ToArray());
+        foreach (var box in start)
+            for (var k = 0; k < hide; k++)
+                if (box.m_arrayBall[k] is { } ball) ball.isHide = true;
+        var searched = Controller.Solve.GetSolveData(Boards.Clone(start));
+        Assert.False(searched.Count > 0 && Controller.Solve.WinsUnderTheRules(start, searched), $"{why}: the search alone solves this board");
+        Assert.True(BoardSolver.Solve(Boards.Clone(start)).IsSolvable, why);
+
+        using var rig = new IngameRig();
+        GiveItems(20);
+        var game = rig.Start(30, r => r.m_listBottleData = Boards.Clone(start));
+        rig.Steps(1f);
+        var presses = 0;
+        while (!rig.Record.m_isClear && presses < 10)
+        {
+            var before = rig.Record.m_listMoveData.Count;
+            rig.Host.Tap(game.m_uiBottom!.m_btnHint.Node);
+            presses++;
+            Assert.True(rig.UntilAutoEnds(), "auto-play never ended");
+            // Every press plays moves; none is refused by the rules (a refused tap would leave the history short).
+            if (!rig.Record.m_isClear) Assert.Equal(before + GameManager.AutoBudget, rig.Record.m_listMoveData.Count);
+            Assert.Equal(20 - presses, IngameRig.ItemCount(ITEM_TYPE.HINT));
+        }
+        Assert.Contains(rig.Infos, l => l.StartsWith("Hint: the complete solver's plan of", StringComparison.Ordinal));
+        Assert.True(rig.Record.m_isClear, $"{why}: not won after {presses} hints");
+        Assert.False(game.m_uiStuck!.IsShown);
     }
 
     /// <summary>A legal move from the board as it stands after which the solver finds no plan.</summary>

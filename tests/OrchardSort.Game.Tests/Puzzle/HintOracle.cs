@@ -34,9 +34,9 @@ internal static class HintOracle
         }
         var visited = new HashSet<string>();
         var answer = new List<(int, int, int)>();
-        SolvePuzzle(grid, height, visited, answer);
+        var found = SolvePuzzle(grid, height, visited, answer);
         answer.Reverse();
-        log.Add("Problem is solved");
+        log.Add(found ? "Problem is solved" : "Problem not solved: the search found no plan");
         return answer;
     }
 

@@ -31,12 +31,12 @@ public class HintSolverTests
     }
 
     [Fact]
-    public void A_failed_search_still_reports_solved_with_an_empty_plan()
+    public void A_failed_search_says_it_found_nothing_and_gives_an_empty_plan()
     {
         using var log = new LogCapture();
         // Both boxes full and mixed: no move exists.
         Assert.Empty(Plan("ABAB", "BABA"));
-        Assert.Equal(["Problem is solved"], log.Lines);
+        Assert.Equal(["Problem not solved: the search found no plan"], log.Lines);
     }
 
     [Fact]

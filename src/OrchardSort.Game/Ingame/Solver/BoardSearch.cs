@@ -170,14 +170,11 @@ internal sealed class BoardSearch
         var toTop = Top(s, to);
         var fromStart = from * m_capacity;
         var toStart = to * m_capacity;
-        while (fromTop >= 0 && toTop < m_capacity - 1)
+        while (fromTop >= 0)
         {
             var ball = s[fromStart + fromTop];
-            if (toTop >= 0)
-            {
-                var top = s[toStart + toTop];
-                if (((ball ^ top) & ColorMask) != 0 || (ball & HiddenBit) != 0) break;
-            }
+            var top = toTop >= 0 ? s[toStart + toTop] : (byte)0;
+            if (!MoveRule.IsEnableMove(true, ColorOf(ball), (ball & HiddenBit) != 0, toTop >= 0, ColorOf(top), toTop == m_capacity - 1)) break;
             s[toStart + ++toTop] = ball;
             s[fromStart + fromTop--] = 0;
             moved++;

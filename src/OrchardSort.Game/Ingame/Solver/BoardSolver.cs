@@ -11,7 +11,11 @@ public static class BoardSolver
     public const int DefaultMaxStates = 400_000;
 
     /// <summary>Solves a board as the game holds it: hidden flags as they are, boxes in their order.</summary>
-    public static BoardSolveResult Solve(List<BottleData> board, int maxStates = DefaultMaxStates, bool allowSuboptimal = true)
+    public static BoardSolveResult Solve(List<BottleData> board, int maxStates = DefaultMaxStates, bool allowSuboptimal = true) =>
+        Solve(board, BoardSearch.Shared, maxStates, allowSuboptimal);
+
+    /// <summary>As above, on the caller's search tables.</summary>
+    internal static BoardSolveResult Solve(List<BottleData> board, BoardSearch search, int maxStates, bool allowSuboptimal)
     {
         var capacity = board.Count == 0 ? 0 : board[0].m_arrayBall.Length;
         var cells = new byte[board.Count * capacity];
@@ -30,7 +34,7 @@ public static class BoardSolver
                 cells[b * capacity + k++] = BoardSearch.Encode(ball.color, ball.isHide);
             }
         }
-        return BoardSearch.Shared.Solve(cells, board.Count, capacity, maxStates, allowSuboptimal);
+        return search.Solve(cells, board.Count, capacity, maxStates, allowSuboptimal);
     }
 
     /// <summary>

@@ -40,6 +40,7 @@ public static class SceneInitTemplate
         var main = new Node("Main");
         main.SetActive(false);
         main.AddComponent<Main>();
+        main.AddComponent<KeyFocus>();
         Node.DontDestroyOnLoad(main);
         scene.m_objMain = main;
         return root;

@@ -25,6 +25,7 @@ public sealed class UIIngameBottom : Component
     private readonly Action m_onUndo;
     private readonly Action m_onShuffle;
     private readonly Action m_onHint;
+    private readonly Action m_onHintUsed = static () => Controller.Item.UseItem(ITEM_TYPE.HINT, 1);
     private readonly Action m_onAddBottle;
     private readonly Action m_onMission;
     private readonly Action m_onFarm;
@@ -157,8 +158,8 @@ public sealed class UIIngameBottom : Component
             OpenScreen("UIPopupShopItem");
             return;
         }
-        m_gameManager.PlayAuto(null);
-        Controller.Item.UseItem(ITEM_TYPE.HINT, 1);
+        // The item goes only when the hint acts; on a board it cannot help with, it is kept.
+        m_gameManager.PlayAuto(null, m_onHintUsed);
     }
 
     public void OnClickAddBottle()

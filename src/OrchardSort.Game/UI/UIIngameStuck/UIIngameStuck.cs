@@ -4,8 +4,9 @@ using OrchardSort.Engine;
 namespace OrchardSort;
 
 /// <summary>
-/// Shown over the item bar when no legal move is left: it says so and offers every way on — take a move
-/// back, shuffle, an extra box, or start the level again.
+/// Shown over the item bar when no legal move is left, or when the hint found the board cannot be won
+/// from here: it says so and offers every way on — take a move back, shuffle, an extra box, or start the
+/// level again. It goes away as soon as the board changes and is fine again.
 /// </summary>
 public sealed class UIIngameStuck : Component
 {
@@ -19,6 +20,13 @@ public sealed class UIIngameStuck : Component
 
     public bool IsShown => m_objPanel.ActiveSelf;
 
+    /// <summary>The message shown: no moves left, or what the hint found.</summary>
+    public string m_titleKey = NoMoveKey;
+
+    public const string NoMoveKey = "ingame_no_move";
+    public const string NoWinKey = "desk_hint_no_win";
+    public const string NoPlanKey = "desk_hint_not_found";
+
     protected override void Awake()
     {
         m_btnUndo.onClick += () => m_uiBottom?.OnClickUndo();
@@ -30,7 +38,7 @@ public sealed class UIIngameStuck : Component
 
     protected override void OnDestroy() => ShellHooks.LanguageChanged -= SetTexts;
 
-    private void SetTexts() => ShellHooks.SetText(m_textTitle, "ingame_no_move");
+    private void SetTexts() => ShellHooks.SetText(m_textTitle, m_titleKey);
 
     /// <summary>Shows or hides the notice to match the board; called after every change of the board.</summary>
     public void Refresh(GameManager gameManager)
@@ -41,8 +49,18 @@ public sealed class UIIngameStuck : Component
 
     public void Show(GameManager gameManager)
     {
-        if (IsShown || !gameManager.IsStuck) return;
+        if (!gameManager.IsStuck) return;
+        Open(NoMoveKey);
+    }
+
+    /// <summary>The hint could not help: the board cannot be won from here, or no plan was found in time.</summary>
+    public void ShowNoWay(HINT_RESULT result) => Open(result == HINT_RESULT.UNWINNABLE ? NoWinKey : NoPlanKey);
+
+    private void Open(string key)
+    {
+        m_titleKey = key;
         SetTexts();
+        if (IsShown) return;
         m_objPanel.SetActive(true);
         StartRoutine(Util.Tween.TweenScale(m_objPanel, new Vector3(0.6f, 0.6f, 1f), Vector3.One, 0.25f, EASING_TYPE.easeOutBack));
     }

@@ -6,8 +6,11 @@ namespace OrchardSort;
 /// The pause menu and the game's only settings screen: the four switches, the version, cloud save and load,
 /// sharing, review, privacy, language and decoration, the level list, retry and continue.
 /// </summary>
-public sealed class UIPopupPause : PopupBaseAnimation
+public sealed class UIPopupPause : PopupBaseAnimation, IKeyFocusDefault
 {
+    /// <summary>The keyboard focus starts on the main action.</summary>
+    public Button? DefaultFocus => m_btnContinue;
+
     /// <summary>The retry question's title: the answer words ("No") would not say what is asked.</summary>
     public const string KeyRetryTitle = "desk_fh_retry_title";
 

@@ -8,8 +8,11 @@ namespace OrchardSort;
 /// The screen after a cleared level: coins and time count up, the stars drop in, and the next button leads on.
 /// Leaving it is where the game shows an interstitial and saves, while the black cover hides the change.
 /// </summary>
-public sealed partial class UIPopupResult : PopupBaseAnimation
+public sealed partial class UIPopupResult : PopupBaseAnimation, IKeyFocusDefault
 {
+    /// <summary>The keyboard focus starts on the main action.</summary>
+    public Button? DefaultFocus => m_btnNext;
+
     public const int FarmOpenLevel = 33;
     public const float CountUpSeconds = 0.5f;
     public const float StarGapSeconds = 0.3f;

@@ -93,24 +93,28 @@ internal sealed class HintSearch
     }
 
     /// <summary>Checks, solves and logs as the plan's caller expects; the list is reused by the next run.</summary>
-    internal List<SolveSortBall.LogMove> Run()
+    internal List<SolveSortBall.LogMove> Run() => Run(Log.Sink);
+
+    /// <summary>As <see cref="Run()"/>, the lines going to the given log (a worker keeps them for the frame thread).</summary>
+    internal List<SolveSortBall.LogMove> Run(Action<Log.Level, string> log)
     {
         m_steps.Clear();
-        if (!CheckGrid())
+        if (!CheckGrid(log))
         {
-            Log.Error("Invalid Grid");
+            log(Log.Level.Error, "Invalid Grid");
             return m_steps;
         }
         Prepare();
         if (m_unsolved == 0)
         {
-            Log.Info("Problem is already solved");
+            log(Log.Level.Info, "Problem is already solved");
             return m_steps;
         }
         ClearVisited();
-        Search();
+        var found = Search();
         m_steps.Reverse();
-        Log.Info("Problem is solved");
+        // Only a plan found is reported as solved: an empty plan here means the search gave up.
+        log(Log.Level.Info, found ? "Problem is solved" : "Problem not solved: the search found no plan");
         ReleaseIfLarge();
         return m_steps;
     }
@@ -137,7 +141,7 @@ internal sealed class HintSearch
         return found;
     }
 
-    private bool CheckGrid()
+    private bool CheckGrid(Action<Log.Level, string> log)
     {
         m_counts.Clear();
         var height = 0;
@@ -157,7 +161,7 @@ internal sealed class HintSearch
         foreach (var (c, n) in m_counts)
         {
             if (n == height) continue;
-            SolveSortBall.LogLackBall(c, height);
+            SolveSortBall.LogLackBall(c, height, log);
             return false;
         }
         return true;

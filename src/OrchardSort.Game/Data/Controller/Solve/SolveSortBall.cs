@@ -90,13 +90,15 @@ public static class SolveSortBall
         return SOLVE_RESULT.SUCCESS;
     }
 
-    internal static void LogLackBall(char c, int height)
+    internal static void LogLackBall(char c, int height) => LogLackBall(c, height, Log.Sink);
+
+    internal static void LogLackBall(char c, int height, Action<Log.Level, string> log)
     {
-        Log.Error("Color ");
-        Log.Error(c.ToString());
-        Log.Error(" is not ");
-        Log.Error(height.ToString());
-        Log.Error("\n");
+        log(Log.Level.Error, "Color ");
+        log(Log.Level.Error, c.ToString());
+        log(Log.Level.Error, " is not ");
+        log(Log.Level.Error, height.ToString());
+        log(Log.Level.Error, "\n");
     }
 
     public static int getStackHeight(List<string> grid)
