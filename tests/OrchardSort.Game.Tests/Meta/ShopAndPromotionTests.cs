@@ -56,9 +56,6 @@ public sealed class ShopAndPromotionTests
 
         rig.Host.Tap(shop.m_btnVideo.Node);
         Assert.Contains("ShowReward NORMAL", rig.Ads.Calls);
-        // A second press while the advert plays shows no second advert.
-        rig.Host.Tap(shop.m_btnVideo.Node);
-        Assert.Single(rig.Ads.Calls, c => c == "ShowReward NORMAL");
         rig.Ads.CompleteReward();
         rig.Host.StepFrames(3);
         Assert.Equal(before, Gems);

@@ -1,4 +1,4 @@
-using System.Numerics;
+using OrchardSort.Engine;
 
 namespace OrchardSort;
 
@@ -9,12 +9,13 @@ namespace OrchardSort;
 /// </summary>
 public static class RewardFlyIn
 {
-    public static void Gems(int gems, Vector3 startWorld, Action? onComplete, float counterAlpha)
+    /// <summary>Flies the gems from an interface node (its icon) to the counter.</summary>
+    public static void Gems(int gems, Node from, Action? onComplete, float counterAlpha)
     {
         var fly = gems > 0 ? UIManager.Instance.OpenPopup<UIPopupGetGemEffectMulti>(0f, true, false) : null;
         if (fly != null)
         {
-            fly.SetData(gems, startWorld, onComplete, counterAlpha);
+            fly.SetData(gems, UIPopupGetGemEffectMulti.WorldOf(from), onComplete, counterAlpha);
             return;
         }
         Credit(gems);

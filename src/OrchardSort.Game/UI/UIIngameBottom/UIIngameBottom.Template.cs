@@ -28,18 +28,24 @@ public static class UIIngameBottomTemplate
         bar.m_btnHint = Item(centre, "Hint", ITEM_TYPE.HINT, ConstData.openHintLevel, "item/hint", 85f);
         bar.m_btnAddBottle = Item(centre, "AddBottle", ITEM_TYPE.ADD_BOTTLE, ConstData.openAddboxLevel, "item/add_box", 255f);
 
-        bar.m_btnMission = Menu(centre, "Mission", "icon/achievement", new Vector2(-300f, 85f), out _);
+        bar.m_btnMission = Menu(centre, "Mission", "icon/achievement", new Vector2(-300f, 85f), out var missionNode);
+        bar.m_objMissionAlert = Alert(missionNode);
         bar.m_btnFarm = Menu(centre, "Farm", "farm/field_icon", new Vector2(-196f, 85f), out var farmNode);
         var farmLock = UITemplateKit.Rect(farmNode, "Lock", new Vector2(22f, -22f), new Vector2(40f, 46f)).AddComponent<Image>();
         farmLock.sprite = Resources.LoadSprite("ui/lock");
         farmLock.raycastTarget = false;
         bar.m_objFarmLock = farmLock.Node;
         bar.m_btnPause = Menu(centre, "Pause", "icon/pause", new Vector2(300f, 85f), out var pauseNode);
-        var alert = UITemplateKit.Rect(pauseNode, "Alert", new Vector2(30f, 30f), new Vector2(32f, 32f)).AddComponent<Image>();
+        bar.m_objPauseAlert = Alert(pauseNode);
+        return root;
+    }
+
+    private static Node Alert(Node button)
+    {
+        var alert = UITemplateKit.Rect(button, "Alert", new Vector2(30f, 30f), new Vector2(32f, 32f)).AddComponent<Image>();
         alert.sprite = Resources.LoadSprite("ui/alert_dot");
         alert.raycastTarget = false;
-        bar.m_objPauseAlert = alert.Node;
-        return root;
+        return alert.Node;
     }
 
     private static Button Menu(Node parent, string name, string icon, Vector2 position, out Node node)

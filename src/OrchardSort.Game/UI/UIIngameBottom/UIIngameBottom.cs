@@ -12,6 +12,7 @@ public sealed class UIIngameBottom : Component
     public Button m_btnFarm = null!;
     public Node m_objFarmLock = null!;
     public Node m_objPauseAlert = null!;
+    public Node m_objMissionAlert = null!;
     public UIIngameItemButton m_btnUndo = null!;
     public UIIngameItemButton m_btnShuffle = null!;
     public UIIngameItemButton m_btnHint = null!;
@@ -21,6 +22,7 @@ public sealed class UIIngameBottom : Component
 
     private readonly Action m_onItemCount;
     private readonly Action m_onCoinBonus;
+    private readonly Action m_onMissionAlert;
     private readonly Action m_onLanguage;
     private readonly Action m_onUndo;
     private readonly Action m_onShuffle;
@@ -35,6 +37,7 @@ public sealed class UIIngameBottom : Component
     {
         m_onItemCount = OnChangeItemCount;
         m_onCoinBonus = () => m_objPauseAlert.SetActive(Data.Level.isAlertLevelBonus);
+        m_onMissionAlert = RefreshMissionAlert;
         m_onLanguage = SetButton;
         m_onUndo = OnClickUndo;
         m_onShuffle = OnClickShuffle;
@@ -49,16 +52,19 @@ public sealed class UIIngameBottom : Component
 
     private static int GetItemCount(ITEM_TYPE type) => Data.Item.GetItemData(type)?.saveData.count ?? 0;
 
-    /// <summary>The screens the bar and the back key lead to that this build does not have yet: logged, not opened.</summary>
-    /// <summary>Opens a screen the bar leads to; screens still to come only log their name.</summary>
+    /// <summary>Opens a screen the bar and the back key lead to, by its name.</summary>
     public static void OpenScreen(string popupName)
     {
-        if (popupName == nameof(UIPopupPause) && UIManager.HasInstance)
+        if (!UIManager.HasInstance) return;
+        var manager = UIManager.Instance;
+        PopupBase? popup = popupName switch
         {
-            UIManager.Instance.OpenPopup<UIPopupPause>(0.9f, true, true);
-            return;
-        }
-        Log.Info("Screen not built yet: " + popupName);
+            nameof(UIPopupPause) => manager.OpenPopup<UIPopupPause>(0.9f, true, true),
+            nameof(UIPopupShopItem) => manager.OpenPopup<UIPopupShopItem>(0.9f, true, true),
+            nameof(UIPopupMission) => manager.OpenPopup<UIPopupMission>(0.9f, true, true),
+            _ => null,
+        };
+        if (popup == null) Log.Info("Screen not built yet: " + popupName);
     }
 
     protected override void OnEnable()
@@ -69,6 +75,7 @@ public sealed class UIIngameBottom : Component
         Controller.Item.m_eventChangeItemCount += m_onItemCount;
         ShellHooks.LanguageChanged += m_onLanguage;
         Controller.Level.m_eventOnChangeCoinBonus += m_onCoinBonus;
+        Controller.Mission.m_eventChangeMission += m_onMissionAlert;
         m_btnUndo.m_button.onClick += m_onUndo;
         m_btnShuffle.m_button.onClick += m_onShuffle;
         m_btnHint.m_button.onClick += m_onHint;
@@ -78,14 +85,19 @@ public sealed class UIIngameBottom : Component
         m_btnPause.onClick += m_onPause;
         SetButton();
         m_objPauseAlert.SetActive(Data.Level.isAlertLevelBonus);
+        RefreshMissionAlert();
         OnChangeItemCount();
     }
+
+    /// <summary>The mission button's badge: some mission, daily or repeat, can be collected.</summary>
+    public void RefreshMissionAlert() => m_objMissionAlert.SetActive(Data.Mission.enableDailyAlert || Data.Mission.enableRepeatAlert);
 
     protected override void OnDisable()
     {
         Controller.Item.m_eventChangeItemCount -= m_onItemCount;
         ShellHooks.LanguageChanged -= m_onLanguage;
         Controller.Level.m_eventOnChangeCoinBonus -= m_onCoinBonus;
+        Controller.Mission.m_eventChangeMission -= m_onMissionAlert;
         m_btnUndo.m_button.onClick -= m_onUndo;
         m_btnShuffle.m_button.onClick -= m_onShuffle;
         m_btnHint.m_button.onClick -= m_onHint;

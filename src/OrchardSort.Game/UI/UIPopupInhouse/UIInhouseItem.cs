@@ -41,6 +41,7 @@ public sealed class UIInhouseItem : Component
     {
         ShellHooks.LanguageChanged += m_onTexts;
         m_btnReceive.onClick += m_onButton;
+        Refresh();
     }
 
     protected override void OnDisable()
@@ -68,7 +69,7 @@ public sealed class UIInhouseItem : Component
         m_textComplete.Node.SetActive(taken);
         m_textReward.text = m_data.reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
         SetTexts();
-        if (Node.ActiveInHierarchy) StartRoutine(PlaceReward());
+        if (IsActiveAndEnabled) StartRoutine(PlaceReward());
     }
 
     private void SetTexts()

@@ -128,7 +128,7 @@ public sealed class UIPopupInhouse : PopupBaseAnimation
         {
             if (!item.m_isEnableReward || item.InhouseData == null) continue;
             item.m_isEnableReward = false;
-            RewardFlyIn.Gems(item.InhouseData.reward, item.m_rectCoinIcon.Position, null, 0f);
+            RewardFlyIn.Gems(item.InhouseData.reward, item.m_rectCoinIcon, null, 0f);
             item.Refresh();
         }
     }

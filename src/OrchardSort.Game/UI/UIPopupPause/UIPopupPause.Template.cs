@@ -40,6 +40,8 @@ public static class UIPopupPauseTemplate
         (popup.m_btnPush, popup.m_imgPush, popup.m_textPush) = Toggle(toggles.Node, "Push", 225f);
 
         (popup.m_btnAcheve, popup.m_textAcheve) = GridButton(panel.Node, "Acheve", "icon/achievement", -200f, 180f);
+        popup.m_objAlertMission = UIPopupResultTemplate.Picture(popup.m_btnAcheve.Node, "Alert", "ui/alert_dot",
+            new Vector2(70f, 60f), new Vector2(40f, 40f)).Node;
         (popup.m_btnRank, popup.m_textRank) = GridButton(panel.Node, "Rank", "icon/rank", 0f, 180f);
         (popup.m_btnLevelList, popup.m_textLevelList) = GridButton(panel.Node, "LevelList", "icon/level_list", 200f, 180f);
         popup.m_objAlertLevelList = UIPopupResultTemplate.Picture(popup.m_btnLevelList.Node, "Alert", "ui/alert_dot",

@@ -30,6 +30,7 @@ public sealed class UIPopupPause : PopupBaseAnimation, IKeyFocusDefault
 
     internal Button m_btnAcheve = null!;
     internal Text m_textAcheve = null!;
+    internal Node m_objAlertMission = null!;
     internal Button m_btnRank = null!;
     internal Text m_textRank = null!;
     internal Button m_btnLevelList = null!;
@@ -76,6 +77,7 @@ public sealed class UIPopupPause : PopupBaseAnimation, IKeyFocusDefault
         Controller.Setting.m_eventChangeVibrator += RefreshVibrator;
         Controller.Setting.m_eventChangePush += RefreshPush;
         Controller.Level.m_eventOnChangeCoinBonus += RefreshAlert;
+        Controller.Mission.m_eventChangeMission += RefreshAlert;
         ShellHooks.SetFinalText(m_textVersion, string.Format(VersionFormat, Platform.Version));
         SetTexts();
         RefreshSound();
@@ -97,6 +99,7 @@ public sealed class UIPopupPause : PopupBaseAnimation, IKeyFocusDefault
         Controller.Setting.m_eventChangeVibrator -= RefreshVibrator;
         Controller.Setting.m_eventChangePush -= RefreshPush;
         Controller.Level.m_eventOnChangeCoinBonus -= RefreshAlert;
+        Controller.Mission.m_eventChangeMission -= RefreshAlert;
     }
 
     // A phone build names its store; the desktop build says it is the desktop one rather than pretend to be iOS.
@@ -155,7 +158,11 @@ public sealed class UIPopupPause : PopupBaseAnimation, IKeyFocusDefault
 
     private void RefreshPush() => SetToggle(m_imgPush, Setting.EnablePush, m_spriteEnablePush, m_spriteDisablePush);
 
-    private void RefreshAlert() => m_objAlertLevelList.SetActive(Data.Level.isAlertLevelBonus);
+    private void RefreshAlert()
+    {
+        m_objAlertLevelList.SetActive(Data.Level.isAlertLevelBonus);
+        m_objAlertMission.SetActive(Data.Mission.enableDailyAlert || Data.Mission.enableRepeatAlert);
+    }
 
     private static void SetToggle(Image image, bool isOn, Sprite? on, Sprite? off)
     {
@@ -237,7 +244,7 @@ public sealed class UIPopupPause : PopupBaseAnimation, IKeyFocusDefault
     private void OnClickAcheve()
     {
         ShellHooks.ButtonSound();
-        LevelFlowLinks.Open(LevelFlowLinks.OpenMission, "UIPopupMission");
+        UIManager.Instance.OpenPopup<UIPopupMission>(0.9f, true, true);
     }
 
     private void OnClickRank()

@@ -24,6 +24,8 @@ public static class LevelFlowScreens
         UIPopupShopTemplate.Register();
         UIPopupInhouseTemplate.Register();
         UIPopupFarmTemplate.Register();
+        UIPopupShopItemTemplate.Register();
+        UIPopupMissionTemplate.Register();
 
         // The settings controller announces the change; the screens listen on the interface shell's hook, so the
         // shell's own dialogs re-translate too. Subscribing anew keeps a second boot from doubling the call.

@@ -2,7 +2,8 @@ namespace OrchardSort;
 
 /// <summary>
 /// A rewarded advert as the reward screens use it: refused with the no-video notice when none is loaded; when
-/// shown, the reward is granted once, when both its reward and its close have arrived, in either order.
+/// shown, the reward is granted once, when both its reward and its close have arrived, in either order. A new
+/// advert starts both waits again: one closed without its reward (it failed to play) must not lock the offer.
 /// </summary>
 public sealed class RewardAdGate
 {
@@ -18,11 +19,11 @@ public sealed class RewardAdGate
         m_onClosed = OnClosed;
     }
 
-    /// <summary>True while an advert shown through this gate has not yet both paid and closed.</summary>
-    public bool IsWaiting => m_grant != null;
-
-    /// <summary>Shows the advert, or the notice when none is ready; returns whether the advert was shown.</summary>
-    public bool Show(Action grant)
+    /// <summary>
+    /// Shows the advert, or the notice when none is ready; returns whether the advert was shown. The offer's
+    /// place, when given, is reported as clicked just before the advert starts.
+    /// </summary>
+    public bool Show(Action grant, AnalyticsManager.REWARD_ADS_TYPE? place = null)
     {
         var ads = AdManager.Instance;
         if (ads.GetRewardState(REWARD_AD_TYPE.NORMAL) != REWARD_AD_STATE.LOAD_SUCCESS)
@@ -33,6 +34,7 @@ public sealed class RewardAdGate
         m_isCompleteRewardAds = false;
         m_isCompleteCloseAds = false;
         m_grant = grant;
+        if (place is { } clicked) AnalyticsManager.Instance.ClickRewardAds(clicked);
         ads.ShowReward(REWARD_AD_TYPE.NORMAL, null, m_onClosed, m_onRewarded);
         return true;
     }

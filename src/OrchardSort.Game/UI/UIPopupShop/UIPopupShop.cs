@@ -136,7 +136,7 @@ public sealed class UIPopupShop : PopupBaseAnimation
     private void OnClickVideo()
     {
         ShellHooks.ButtonSound();
-        if (!ShopGemVideo.IsReady || m_adGate.IsWaiting) return;
+        if (!ShopGemVideo.IsReady) return;
         m_adGate.Show(m_onGrant);
     }
 
@@ -154,6 +154,6 @@ public sealed class UIPopupShop : PopupBaseAnimation
         Controller.Mission.AddMission(MISSION_TYPE_REPEAT.SHOW_ADS, 1);
         m_shownTimer = null;
         RefreshVideo();
-        RewardFlyIn.Gems(gems, m_transVideoGem.Position, null, 1f);
+        RewardFlyIn.Gems(gems, m_transVideoGem, null, 1f);
     }
 }
