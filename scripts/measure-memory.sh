@@ -1,12 +1,12 @@
 #!/usr/bin/env bash
 # Peak memory: the most resident memory the game reaches while it opens a level and plays it for a few
 # seconds, against a bare MonoGame window that shows a few seconds of frames. Runs alternate so machine
-# noise falls on both; medians compared. The level defaults to one of the busiest (14 crates of 5, 12 fruits).
+# noise falls on both; medians compared. The level defaults to one of the busiest (15 crates of 5, 12 fruits).
 # Usage: scripts/measure-memory.sh [runs] [level]   (needs a display; under Xvfb: DISPLAY=:99)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-5}
-level=${2:-4985}
+level=${2:-4969}
 r2r=(-c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -v quiet -nologo)
 dotnet publish src/OrchardSort.Desktop "${r2r[@]}" -o out/game >/dev/null
 dotnet publish bench/BareWindow "${r2r[@]}" -o out/bare >/dev/null

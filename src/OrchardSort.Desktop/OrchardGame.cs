@@ -32,6 +32,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
 
     public OrchardGame(DesktopOptions options, string dataDir)
     {
+        MallocTuning.Apply();
         _options = options;
         _dataDir = dataDir;
         _windowFile = Path.Combine(_dataDir, "window.json");

@@ -1,5 +1,5 @@
-using System.Buffers;
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using OrchardSort.Engine;
@@ -15,17 +15,28 @@ namespace OrchardSort.Desktop;
 /// worker threads at once, and the frame is drawn again with them in place: nothing appears a frame late,
 /// and what is never shown costs neither decoding time nor page space. Each packed picture gets a
 /// one-pixel extruded edge so that filtering at its border never picks up a neighbour.
+/// The art is drawn at twice its reference size, two pixels per canvas unit. A window that shows a canvas
+/// unit with one screen pixel or fewer (a 9:16 window up to 720×1280) gets every picture at half its
+/// pixel size, averaged down: it still has at least one picture pixel for every screen pixel, so nothing is
+/// scaled up, and the smaller picture filters down to the screen more cleanly. A larger window gets them
+/// at full size, reloaded as they are next drawn.
+/// Decoding runs a few pictures at a time and each is uploaded and dropped as soon as it is done, so a
+/// first frame of two hundred pictures never holds all their pixels at once.
 /// </summary>
 internal sealed class AtlasTextureProvider : ITextureProvider
 {
-    private const int PageSize = 2048;
-    private const int MaxPacked = 1024;
+    // Pages hold pictures at the detail kept: half-size pictures share smaller pages, so the last,
+    // part-filled page wastes less. Pictures over half a page get a texture of their own.
+    private int PageSize => PageSizeFor(Detail);
     private const int Pad = 1;
 
     private readonly GraphicsDevice _device;
-    private readonly List<Texture2D> _pages = new();
+    private readonly List<(Texture2D Texture, Skyline Packing)> _pages = new();
     private readonly List<Picture> _waiting = new();
-    private int _shelfX, _shelfY, _shelfHeight;
+    private readonly List<Picture> _placed = new();
+    private readonly List<Texture2D> _own = new();
+    private readonly BlockingCollection<(Picture, Decoded)> _done = new();
+    private readonly int _decoders = Math.Clamp(Environment.ProcessorCount - 1, 1, 6);
 
     public AtlasTextureProvider(GraphicsDevice device)
     {
@@ -45,6 +56,28 @@ internal sealed class AtlasTextureProvider : ITextureProvider
     /// <summary>Pictures decoded and placed so far (on pages or on their own texture).</summary>
     public int PlacedCount { get; private set; }
 
+    /// <summary>Picture pixels kept per pixel of the art: 1, or ½ for a window that shows no more than that.</summary>
+    public float Detail { get; private set; } = 1f;
+
+    /// <summary>
+    /// The detail a window needs, from the screen pixels it shows per canvas unit (the art has two): half
+    /// while that is at most one.
+    /// </summary>
+    public static float DetailFor(float screenPixelsPerUnit) => screenPixelsPerUnit <= 1f ? 0.5f : 1f;
+
+    /// <summary>Keeps pictures at the given detail; on a change every page is dropped and refilled as drawn.</summary>
+    public void SetDetail(float detail)
+    {
+        if (detail == Detail) return;
+        Detail = detail;
+        foreach (var p in _placed) p.Texture = null;
+        _placed.Clear();
+        foreach (var (texture, _) in _pages) texture.Dispose();
+        _pages.Clear();
+        foreach (var t in _own) t.Dispose();
+        _own.Clear();
+    }
+
     /// <summary>A picture known by its size only until it is first drawn.</summary>
     private sealed class Picture(string file, int width, int height) : ITexture
     {
@@ -53,11 +86,15 @@ internal sealed class AtlasTextureProvider : ITextureProvider
         public int Height { get; } = height;
         public Texture2D? Texture;
         public int X, Y;
-        public Task<Decoded>? Decoding;
+        public float Scale = 1f;
+        public bool Waiting;
     }
 
-    /// <summary>Premultiplied pixels ready to upload: padded by the extruded edge when packed.</summary>
-    private readonly record struct Decoded(byte[]? Pixels, bool Pooled, int Width, int Height, string? Error);
+    /// <summary>
+    /// Premultiplied pixels ready to upload, <paramref name="Width"/> × <paramref name="Height"/> as stored
+    /// (padded by the extruded edge when packed); the file's own size to check against its header.
+    /// </summary>
+    private readonly record struct Decoded(byte[]? Pixels, int Width, int Height, int FileWidth, int FileHeight, string? Error);
 
     public (ITexture Texture, int X, int Y, int Width, int Height)? Load(string file)
     {
@@ -71,24 +108,24 @@ internal sealed class AtlasTextureProvider : ITextureProvider
     }
 
     /// <summary>
-    /// The texture a picture is drawn from and the offset of its top-left corner on it, or false when it is
-    /// not on a page yet: it is then decoding, and <see cref="PlaceWaiting"/> puts it in place.
+    /// The texture a picture is drawn from, the offset of its top-left corner on it and the scale it is kept
+    /// at, or false when it is not on a page yet: it is then decoding, and <see cref="PlaceWaiting"/> puts it in place.
     /// </summary>
-    public bool TryResolve(ITexture texture, out Texture2D tex, out int x, out int y)
+    public bool TryResolve(ITexture texture, out Texture2D tex, out int x, out int y, out float scale)
     {
+        scale = 1f;
         switch (texture)
         {
             case MgTexture mg:
                 (tex, x, y) = (mg.Texture, 0, 0);
                 return true;
             case Picture { Texture: { } placed } p:
-                (tex, x, y) = (placed, p.X, p.Y);
+                (tex, x, y, scale) = (placed, p.X, p.Y, p.Scale);
                 return true;
             case Picture p:
-                if (p.Decoding == null)
+                if (!p.Waiting)
                 {
-                    var file = p.File;
-                    p.Decoding = Task.Run(() => Decode(file));
+                    p.Waiting = true;
                     _waiting.Add(p);
                 }
                 break;
@@ -98,48 +135,77 @@ internal sealed class AtlasTextureProvider : ITextureProvider
     }
 
     /// <summary>
-    /// Waits for the pictures the last pass met for the first time and places them, in the order met, so a
-    /// screen's pictures share as few pages as they can. True when there were any.
+    /// Decodes the pictures the last pass met for the first time and places each as it is ready. True when
+    /// there were any.
     /// </summary>
     public bool PlaceWaiting()
     {
         if (_waiting.Count == 0) return false;
-        foreach (var p in _waiting)
-        {
-            var d = p.Decoding!.GetAwaiter().GetResult();
-            p.Decoding = null;
-            Place(p, d);
-            if (d.Pooled) ArrayPool<byte>.Shared.Return(d.Pixels!);
-        }
+        var pictures = _waiting.ToArray();
         _waiting.Clear();
+        var next = -1;
+        var detail = Detail;
+        // A few decoders take pictures in turn; each waits for a free place in line before it decodes,
+        // so no more than a handful of decoded pictures wait for the upload at any time.
+        using var room = new SemaphoreSlim(_decoders * 2);
+        var workers = new Task[Math.Min(_decoders, pictures.Length)];
+        for (var w = 0; w < workers.Length; w++)
+        {
+            workers[w] = Task.Run(() =>
+            {
+                int i;
+                while ((i = Interlocked.Increment(ref next)) < pictures.Length)
+                {
+                    room.Wait();
+                    _done.Add((pictures[i], Decode(pictures[i].File, detail)));
+                }
+            });
+        }
+        for (var placed = 0; placed < pictures.Length; placed++)
+        {
+            var (p, d) = _done.Take();
+            Place(p, d);
+            p.Waiting = false;
+            room.Release();
+        }
+        Task.WaitAll(workers);
         return true;
     }
 
     private void Place(Picture p, Decoded d)
     {
         PlacedCount++;
-        if (d.Pixels == null || d.Width != p.Width || d.Height != p.Height)
+        _placed.Add(p);
+        if (d.Pixels == null || d.FileWidth != p.Width || d.FileHeight != p.Height)
         {
             // A damaged file still takes its place in the layout, loudly.
             Log.Error($"Picture {p.File} unreadable: {d.Error ?? "its size changed on disk"}");
-            p.Texture = Checkerboard(_device, p.Width, p.Height);
+            var stand = Checkerboard(_device, p.Width, p.Height);
+            _own.Add(stand);
+            (p.Texture, p.X, p.Y, p.Scale) = (stand, 0, 0, 1f);
             return;
         }
-        if (p.Width > MaxPacked || p.Height > MaxPacked)
+        var scale = (float)d.Width / p.Width;
+        if (!IsPacked(d.Width, d.Height, Detail))
         {
-            var own = new Texture2D(_device, p.Width, p.Height, false, SurfaceFormat.Color);
-            own.SetData(d.Pixels, 0, p.Width * p.Height * 4);
-            p.Texture = own;
+            var own = new Texture2D(_device, d.Width, d.Height, false, SurfaceFormat.Color);
+            own.SetData(d.Pixels, 0, d.Width * d.Height * 4);
+            _own.Add(own);
+            (p.Texture, p.X, p.Y, p.Scale) = (own, 0, 0, scale);
             return;
         }
-        int pw = p.Width + 2 * Pad, ph = p.Height + 2 * Pad;
+        int pw = d.Width + 2 * Pad, ph = d.Height + 2 * Pad;
         var (page, x, y) = Reserve(pw, ph);
         page.SetData(0, new Rectangle(x, y, pw, ph), d.Pixels, 0, pw * ph * 4);
-        (p.Texture, p.X, p.Y) = (page, x + Pad, y + Pad);
+        (p.Texture, p.X, p.Y, p.Scale) = (page, x + Pad, y + Pad, scale);
     }
 
+    private static bool IsPacked(int w, int h, float detail) => w <= PageSizeFor(detail) / 2 && h <= PageSizeFor(detail) / 2;
+
+    private static int PageSizeFor(float detail) => detail < 1f ? 1024 : 2048;
+
     // Runs on a worker: nothing here touches the device.
-    private static Decoded Decode(string file)
+    private static Decoded Decode(string file, float detail)
     {
         ImageResult image;
         try
@@ -149,17 +215,39 @@ internal sealed class AtlasTextureProvider : ITextureProvider
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or InvalidDataException or IndexOutOfRangeException or UnauthorizedAccessException)
         {
-            return new Decoded(null, false, 0, 0, e.Message);
+            return new Decoded(null, 0, 0, 0, 0, e.Message);
         }
-        int w = image.Width, h = image.Height;
+        int fw = image.Width, fh = image.Height;
         var data = image.Data;
         Premultiply(data);
-        if (w > MaxPacked || h > MaxPacked) return new Decoded(data, false, w, h, null);
-        // The padded copy comes from a pool: pictures are decoded in bursts and the copies would otherwise
-        // pile up as garbage faster than they are collected.
-        var padded = ArrayPool<byte>.Shared.Rent((w + 2 * Pad) * (h + 2 * Pad) * 4);
+        var (w, h) = (fw, fh);
+        if (detail < 1f && fw >= 2 && fh >= 2) (data, w, h) = Halve(data, fw, fh);
+        if (!IsPacked(w, h, detail)) return new Decoded(data, w, h, fw, fh, null);
+        var padded = new byte[(w + 2 * Pad) * (h + 2 * Pad) * 4];
         Extrude(data, w, h, padded);
-        return new Decoded(padded, true, w, h, null);
+        return new Decoded(padded, w, h, fw, fh, null);
+    }
+
+    /// <summary>
+    /// Each pixel the average of a 2×2 block (premultiplied, so edges against transparency stay clean); an
+    /// odd last row or column averages with itself. Rounded to the nearest value.
+    /// </summary>
+    internal static (byte[] Pixels, int Width, int Height) Halve(byte[] src, int w, int h)
+    {
+        int hw = (w + 1) / 2, hh = (h + 1) / 2;
+        var dst = new byte[hw * hh * 4];
+        for (var y = 0; y < hh; y++)
+        {
+            int y0 = 2 * y, y1 = Math.Min(2 * y + 1, h - 1);
+            for (var x = 0; x < hw; x++)
+            {
+                int x0 = 2 * x, x1 = Math.Min(2 * x + 1, w - 1);
+                int a = (y0 * w + x0) * 4, b = (y0 * w + x1) * 4, c = (y1 * w + x0) * 4, d = (y1 * w + x1) * 4;
+                var o = (y * hw + x) * 4;
+                for (var k = 0; k < 4; k++) dst[o + k] = (byte)((src[a + k] + src[b + k] + src[c + k] + src[d + k] + 2) >> 2);
+            }
+        }
+        return (dst, hw, hh);
     }
 
     private static (int W, int H)? ReadSize(string file)
@@ -224,24 +312,56 @@ internal sealed class AtlasTextureProvider : ITextureProvider
 
     private (Texture2D Page, int X, int Y) Reserve(int w, int h)
     {
-        if (_pages.Count == 0) NewPage();
-        if (_shelfX + w > PageSize)
-        {
-            _shelfY += _shelfHeight + 1;
-            _shelfX = 0;
-            _shelfHeight = 0;
-        }
-        if (_shelfY + h > PageSize) NewPage();
-        var x = _shelfX;
-        var y = _shelfY;
-        _shelfX += w + 1;
-        _shelfHeight = Math.Max(_shelfHeight, h);
-        return (_pages[^1], x, y);
+        // Pictures arrive in the order a screen meets them, tall and flat mixed: a skyline keeps the space
+        // under a tall neighbour usable where plain shelves would leave it empty.
+        foreach (var (texture, packing) in _pages)
+            if (packing.TryPlace(w, h) is var (x, y)) return (texture, x, y);
+        var page = (Texture: new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color), Packing: new Skyline(PageSize));
+        _pages.Add(page);
+        var (nx, ny) = page.Packing.TryPlace(w, h)!.Value;
+        return (page.Texture, nx, ny);
     }
 
-    private void NewPage()
+    /// <summary>
+    /// One page's packing: the height already used across each run of columns. A rectangle goes where its
+    /// top would sit lowest (then leftmost), which fills a page well whatever order rectangles come in.
+    /// </summary>
+    internal sealed class Skyline(int size)
     {
-        _pages.Add(new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color));
-        _shelfX = _shelfY = _shelfHeight = 0;
+        private readonly List<(int X, int Width, int Y)> _runs = new() { (0, size, 0) };
+
+        /// <summary>The top-left corner given to a w×h rectangle, or null when it no longer fits.</summary>
+        public (int X, int Y)? TryPlace(int w, int h)
+        {
+            int best = -1, bestY = int.MaxValue, bestX = 0;
+            for (var i = 0; i < _runs.Count; i++)
+            {
+                var x = _runs[i].X;
+                if (x + w > size) break;
+                // The rectangle rests on the highest run it spans.
+                int y = 0, covered = 0;
+                for (var j = i; j < _runs.Count && covered < w; j++)
+                {
+                    y = Math.Max(y, _runs[j].Y);
+                    covered += _runs[j].Width;
+                }
+                if (y + h <= size && y < bestY)
+                {
+                    (best, bestY, bestX) = (i, y, x);
+                }
+            }
+            if (best < 0) return null;
+            // The runs it covers become one at its top; a run it covers only in part keeps its remainder.
+            var end = bestX + w;
+            var k = best;
+            while (k < _runs.Count && _runs[k].X + _runs[k].Width <= end) _runs.RemoveAt(k);
+            if (k < _runs.Count && _runs[k].X < end)
+            {
+                var r = _runs[k];
+                _runs[k] = (end, r.X + r.Width - end, r.Y);
+            }
+            _runs.Insert(best, (bestX, w, bestY + h));
+            return (bestX, bestY);
+        }
     }
 }

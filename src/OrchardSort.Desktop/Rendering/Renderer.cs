@@ -59,6 +59,7 @@ internal sealed class Renderer
 
     public void Draw()
     {
+        _textures.SetDetail(AtlasTextureProvider.DetailFor(Screen.PixelsPerUnit));
         DrawPass();
         // Pictures met for the first time were skipped while they decoded; draw the frame again with them.
         if (_textures.PlaceWaiting()) DrawPass();
@@ -235,13 +236,14 @@ internal sealed class Renderer
     {
         var f = Math.Clamp(img.fillAmount, 0f, 1f);
         if (f <= 0f) return;
-        if (!Source(sprite, out var tex, out var full)) return;
+        if (color.PackedValue == 0 || !Source(sprite, out var region)) return;
+        var tex = region.Texture;
         if (img.fillMethod == FillMethod.Vertical)
         {
             var sh = (int)MathF.Round(sprite.Height * f);
             var src = img.fillOrigin
-                ? new XRect(full.X, full.Y, sprite.Width, sh)
-                : new XRect(full.X, full.Y + sprite.Height - sh, sprite.Width, sh);
+                ? region.Sub(0, 0, sprite.Width, sh)
+                : region.Sub(0, sprite.Height - sh, sprite.Width, sh);
             var dmin = img.fillOrigin ? new N.Vector2(min.X, min.Y + size.Y * (1 - f)) : min;
             Blit(tex, src, m, dmin, new N.Vector2(size.X, size.Y * f), color, SpriteEffects.None);
         }
@@ -250,8 +252,8 @@ internal sealed class Renderer
             // Radial fills are drawn as horizontal ones: the game's gauges are bars.
             var sw = (int)MathF.Round(sprite.Width * f);
             var src = img.fillOrigin
-                ? new XRect(full.X + sprite.Width - sw, full.Y, sw, sprite.Height)
-                : new XRect(full.X, full.Y, sw, sprite.Height);
+                ? region.Sub(sprite.Width - sw, 0, sw, sprite.Height)
+                : region.Sub(0, 0, sw, sprite.Height);
             var dmin = img.fillOrigin ? new N.Vector2(min.X + size.X * (1 - f), min.Y) : min;
             Blit(tex, src, m, dmin, new N.Vector2(size.X * f, size.Y), color, SpriteEffects.None);
         }
@@ -312,7 +314,12 @@ internal sealed class Renderer
         var sprite = pe.sprite;
         var tex = _textures.White.Texture;
         var src = new XRect(0, 0, 1, 1);
-        if (sprite != null && !Source(sprite, out tex, out src)) return;
+        if (sprite != null)
+        {
+            if (!Source(sprite, out var region)) return;
+            tex = region.Texture;
+            src = region.Sub(0, 0, sprite.Width, sprite.Height);
+        }
         var baseSize = sprite == null ? new N.Vector2(10f, 10f) : sprite.NativeSize;
         if (world) baseSize /= Screen.UnitsPerWorldUnit;
         var (sx, _, rot) = Decompose(m);
@@ -329,23 +336,39 @@ internal sealed class Renderer
 
     // ---------- primitives ----------
 
-    /// <summary>The texture and pixel rectangle a sprite is drawn from, or false while its picture decodes.</summary>
-    private bool Source(Sprite sprite, out Texture2D tex, out XRect src)
+    /// <summary>Where a sprite's pixels are kept: a texture, its corner there and the scale it is kept at.</summary>
+    private readonly struct Region(Texture2D texture, int x, int y, float scale)
     {
-        if (!_textures.TryResolve(sprite.Texture, out tex, out var ox, out var oy))
+        public Texture2D Texture { get; } = texture;
+
+        /// <summary>A rectangle given in the sprite's own pixels, as it lies on the texture.</summary>
+        public XRect Sub(int sx, int sy, int w, int h)
         {
-            src = default;
+            if (scale == 1f) return new XRect(x + sx, y + sy, w, h);
+            int x0 = (int)MathF.Round(sx * scale), y0 = (int)MathF.Round(sy * scale);
+            int x1 = (int)MathF.Round((sx + w) * scale), y1 = (int)MathF.Round((sy + h) * scale);
+            return new XRect(x + x0, y + y0, Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
+        }
+    }
+
+    /// <summary>Where a sprite is drawn from, or false while its picture decodes.</summary>
+    private bool Source(Sprite sprite, out Region region)
+    {
+        if (!_textures.TryResolve(sprite.Texture, out var tex, out var ox, out var oy, out var scale))
+        {
+            region = default;
             return false;
         }
-        src = new XRect(ox + sprite.X, oy + sprite.Y, sprite.Width, sprite.Height);
+        region = new Region(tex, ox + (int)MathF.Round(sprite.X * scale), oy + (int)MathF.Round(sprite.Y * scale), scale);
         return true;
     }
 
     private void DrawQuad(Sprite sprite, N.Matrix4x4 m, N.Vector2 min, N.Vector2 size, XColor color, bool flipX, bool flipY)
     {
-        if (!Source(sprite, out var tex, out var src)) return;
+        // A picture drawn fully transparent (a glow waiting for its moment) is neither drawn nor loaded.
+        if (color.PackedValue == 0 || !Source(sprite, out var region)) return;
         var fx = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
-        Blit(tex, src, m, min, size, color, fx);
+        Blit(region.Texture, region.Sub(0, 0, sprite.Width, sprite.Height), m, min, size, color, fx);
     }
 
     private void DrawSolid(N.Matrix4x4 m, N.Vector2 min, N.Vector2 size, XColor color) =>
@@ -353,7 +376,7 @@ internal sealed class Renderer
 
     private void DrawSliced(Sprite sprite, N.Matrix4x4 m, N.Vector2 min, N.Vector2 size, XColor color)
     {
-        if (!Source(sprite, out var tex, out var full)) return;
+        if (color.PackedValue == 0 || !Source(sprite, out var region)) return;
         var b = sprite.Border; // left, bottom, right, top in pixels
         float l = b.X / Sprite.PixelsPerCanvasUnit, bo = b.Y / Sprite.PixelsPerCanvasUnit;
         float r = b.Z / Sprite.PixelsPerCanvasUnit, t = b.W / Sprite.PixelsPerCanvasUnit;
@@ -363,8 +386,8 @@ internal sealed class Renderer
         l *= kx; r *= kx; bo *= ky; t *= ky;
         Span<float> dx = stackalloc float[] { min.X, min.X + l, min.X + size.X - r, min.X + size.X };
         Span<float> dy = stackalloc float[] { min.Y + size.Y, min.Y + size.Y - t, min.Y + bo, min.Y }; // top to bottom
-        Span<int> sxp = stackalloc int[] { full.X, full.X + (int)b.X, full.X + sprite.Width - (int)b.Z, full.X + sprite.Width };
-        Span<int> syp = stackalloc int[] { full.Y, full.Y + (int)b.W, full.Y + sprite.Height - (int)b.Y, full.Y + sprite.Height };
+        Span<int> sxp = stackalloc int[] { 0, (int)b.X, sprite.Width - (int)b.Z, sprite.Width };
+        Span<int> syp = stackalloc int[] { 0, (int)b.W, sprite.Height - (int)b.Y, sprite.Height };
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
@@ -374,20 +397,21 @@ internal sealed class Renderer
                 var w = dx[col + 1] - dx[col];
                 var h = dy[row] - dy[row + 1];
                 if (sw <= 0 || sh <= 0 || w <= 0.01f || h <= 0.01f) continue;
-                Blit(tex, new XRect(sxp[col], syp[row], sw, sh), m, new N.Vector2(dx[col], dy[row + 1]), new N.Vector2(w, h), color, SpriteEffects.None);
+                Blit(region.Texture, region.Sub(sxp[col], syp[row], sw, sh), m, new N.Vector2(dx[col], dy[row + 1]), new N.Vector2(w, h), color, SpriteEffects.None);
             }
         }
     }
 
     private void DrawEffects(Sprite sprite, N.Matrix4x4 m, N.Vector2 min, N.Vector2 size, ShaderValues sh, float alpha)
     {
-        if (!Source(sprite, out var tex, out var full)) return;
+        if (alpha <= 0f || !Source(sprite, out var region)) return;
+        var tex = region.Texture;
         Restart(BlendState.Additive);
         if (sh.FlashAmount > 0f)
         {
             var a = Math.Clamp(sh.FlashAmount, 0f, 1f) * alpha;
             var fc = sh.FlashColor;
-            Blit(tex, full, m, min, size, new XColor(fc.r * a, fc.g * a, fc.b * a, 0f), SpriteEffects.None);
+            Blit(tex, region.Sub(0, 0, sprite.Width, sprite.Height), m, min, size, new XColor(fc.r * a, fc.g * a, fc.b * a, 0f), SpriteEffects.None);
         }
         if (sh.ShinePosition is >= 0f and <= 1f)
         {
@@ -398,10 +422,10 @@ internal sealed class Renderer
             var to = Math.Clamp(centre + half, 0f, 1f);
             if (to > from)
             {
-                var sx0 = full.X + (int)(sprite.Width * from);
+                var sx0 = (int)(sprite.Width * from);
                 var sw = Math.Max(1, (int)(sprite.Width * (to - from)));
                 var a = 0.55f * alpha;
-                Blit(tex, new XRect(sx0, full.Y, sw, sprite.Height), m, new N.Vector2(min.X + size.X * from, min.Y),
+                Blit(tex, region.Sub(sx0, 0, sw, sprite.Height), m, new N.Vector2(min.X + size.X * from, min.Y),
                     new N.Vector2(size.X * (to - from), size.Y), new XColor(a, a, a, 0f), SpriteEffects.None);
             }
         }
