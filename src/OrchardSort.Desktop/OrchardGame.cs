@@ -102,6 +102,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         DesktopServices.Install(_dataDir);
         DesktopServices.PlaySoundSoon(_options.PlaySound);
         LevelFlowPreview.OpenSoon(_options.OpenScreen);
+        ElementProbe.InstallIfAsked();
         _lastTick = _clock.Elapsed.TotalSeconds;
         if (_options.Measure is { } measured) _meter = new FrameMeter(warmup: 120, measured);
     }

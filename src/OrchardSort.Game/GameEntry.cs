@@ -17,13 +17,8 @@ public static class GameEntry
 
     public static void Boot(bool gallery)
     {
-        UIShell.Register();
-        LevelFlowScreens.Register();
+        ScreenTemplates.Register();
         SceneManager.Register(SceneGallery.Name, SceneGallery.Build);
-        SceneInitTemplate.Register();
-        SceneTermTemplate.Register();
-        SceneLobbyTemplate.Register();
-        SceneGame.Register();
         // Every button plays the button sound (and its burst) before its own handler runs.
         Button.AnyClick = PlayClickSound;
         var wanted = Environment.GetEnvironmentVariable(FirstSceneVariable);

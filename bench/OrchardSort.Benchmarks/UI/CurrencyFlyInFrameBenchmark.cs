@@ -25,8 +25,7 @@ public class CurrencyFlyInFrameBenchmark
         Platform.Device = new NullDeviceServices();
         Audio.Backend = new SimulatedAudioBackend();
         Log.Sink = static (_, _) => { };
-        UIShell.Register();
-        SceneGame.Register();
+        ScreenTemplates.Register();
         SceneGame.EnsureGameData();
         Controller.Level.SetLevel(1);
         Controller.Ingame.SetData();

@@ -26,9 +26,7 @@ public class FarmFrameBenchmark
         Platform.Device = new NullDeviceServices();
         Audio.Backend = new SimulatedAudioBackend();
         Log.Sink = static (_, _) => { };
-        UIShell.Register();
-        SceneGame.Register();
-        LevelFlowScreens.Register();
+        ScreenTemplates.Register();
         SceneGame.EnsureGameData();
         Controller.Level.SetLevel(40);
         Controller.Ingame.SetData();

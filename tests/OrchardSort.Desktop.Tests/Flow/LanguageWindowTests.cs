@@ -5,11 +5,10 @@ namespace OrchardSort.Desktop.Tests.Flow;
 /// <summary>The pause screen in the real window, switched to Japanese and then Arabic through the language popup.</summary>
 public class LanguageWindowTests
 {
-    // A 540×960 window shows 0.75 pixels per canvas unit, centred: x = 270 + 0.75 cx, y = 480 − 0.75 cy.
-    private const int ChangeX = 412, ChangeY = 590;          // the language row's change button, canvas (190, −150)
-    private const int CloseX = 480, CloseY = 127;            // the language popup's close button, canvas (280, 470)
-    private const int JapaneseX = 150, JapaneseY = 396;      // row 4, left column
-    private const int ArabicX = 150, ArabicY = 607;          // row 10, left column
+    // The elements are found by asking the game where they are, not by copying the templates' numbers.
+    private const string Change = "UIPopupPause/Panel/LanguageRow/Language";
+    private const string Close = "UIPopupChangeLanguage/Panel/Close";
+    private static string Row(string code) => "UIPopupChangeLanguage/Panel/Items/" + code;
 
     private static void WaitForCount(GameProcess game, string line, int count)
     {
@@ -21,14 +20,14 @@ public class LanguageWindowTests
         }
     }
 
-    private static string Pick(GameProcess game, string window, int x, int y, string code, int opened)
+    private static string Pick(GameProcess game, string window, string code, int opened)
     {
-        game.Click(window, ChangeX, ChangeY, holdMs: 60);
+        game.ClickElement(window, Change);
         WaitForCount(game, "UIPopupChangeLanguage", opened);
         Thread.Sleep(700);
-        game.Click(window, x, y, holdMs: 60);
+        game.ClickElement(window, Row(code));
         game.WaitForLine("Language: " + code);
-        game.Click(window, CloseX, CloseY, holdMs: 60);
+        game.ClickElement(window, Close);
         Thread.Sleep(800);
         var shot = Path.Combine(ShotFolder, $"pause-{code.ToLowerInvariant()}.png");
         var (exit, output) = GameProcess.Run("import", "-window", window, shot);
@@ -57,8 +56,8 @@ public class LanguageWindowTests
         var window = game.WindowId();
         Thread.Sleep(700);
 
-        var japanese = Pick(game, window, JapaneseX, JapaneseY, "JA", 1);
-        var arabic = Pick(game, window, ArabicX, ArabicY, "AR", 2);
+        var japanese = Pick(game, window, "JA", 1);
+        var arabic = Pick(game, window, "AR", 2);
 
         foreach (var shot in new[] { japanese, arabic })
         {

@@ -64,11 +64,19 @@ public class WinSequenceWindowTests
         game.WaitForLine("^Board arrived: level 4$", 20);
         Thread.Sleep(300);
 
-        // The digit keys tap crates 1 to 8; each move is left to land before the next.
+        // The digit keys tap crates 1 to 8. The board logs itself as each fruit moves; a slow machine takes longer
+        // than a fixed pause, so each move is seen to start before it is left to land and the next one is keyed.
         foreach (var move in plan)
         {
+            int boards = game.CountLines(@"^\[");
             game.Key(win, (move.from + 1).ToString());
             game.Key(win, (move.to + 1).ToString());
+            var until = DateTime.UtcNow.AddSeconds(10);
+            while (game.CountLines(@"^\[") == boards)
+            {
+                Assert.True(DateTime.UtcNow < until, $"move {move.from}->{move.to} never started:\n{string.Join("\n", game.Lines.TakeLast(20))}");
+                Thread.Sleep(20);
+            }
             Thread.Sleep(700);
         }
         // Back pressed through the whole closing sequence: the board's pause, its shrink, the coin shower.

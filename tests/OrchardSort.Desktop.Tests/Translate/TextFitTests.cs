@@ -82,9 +82,7 @@ public class TextFitTests
             Resources.Source = new FolderResourceSource(Assets);
             Text.Measurer = new FontLibrary(Assets);
             Text.Shaper = TextShaping.ToVisual;
-            UIShell.Register();
-            LevelFlowScreens.Register();
-            SceneGame.Register();
+            ScreenTemplates.Register();
             var root = Resources.Instantiate(template, null);
             Assert.NotNull(root);
             var label = root!.Find(path)?.GetComponent<Text>();

@@ -30,6 +30,7 @@ internal sealed class GameProcess : IDisposable
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            RedirectStandardInput = true,
             UseShellExecute = false,
         };
         psi.ArgumentList.Add(ExecutablePath());
@@ -38,6 +39,7 @@ internal sealed class GameProcess : IDisposable
         foreach (var a in extraArgs) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         psi.Environment["ORCHARDSORT_FIRST_SCENE"] = firstScene;
+        psi.Environment["ORCHARDSORT_PROBE"] = "1";
         _process = Process.Start(psi)!;
         _process.OutputDataReceived += (_, e) => { if (e.Data != null) _lines.Enqueue(e.Data); };
         _process.ErrorDataReceived += (_, e) => { if (e.Data != null) _lines.Enqueue(e.Data); };
@@ -104,6 +106,40 @@ internal sealed class GameProcess : IDisposable
             Thread.Sleep(100);
         }
         throw new Xunit.Sdk.XunitException("game window not found");
+    }
+
+    /// <summary>
+    /// Where the running game has an element, in window pixels: asked of the game itself, so a test follows the
+    /// layout instead of copying its numbers. The path is a node path or its end ("UIPopupPause/Panel/Retry").
+    /// </summary>
+    public (int X, int Y, int W, int H) RectOf(string path, double seconds = 10)
+    {
+        int before = CountLines("^Rect " + Regex.Escape(path) + " ");
+        _process.StandardInput.WriteLine("rect " + path);
+        _process.StandardInput.Flush();
+        var sw = Stopwatch.StartNew();
+        var re = new Regex("^Rect " + Regex.Escape(path) + " (.*)$");
+        while (sw.Elapsed.TotalSeconds < seconds)
+        {
+            var answers = Lines.Where(l => re.IsMatch(l)).ToList();
+            if (answers.Count > before)
+            {
+                var answer = re.Match(answers[^1]).Groups[1].Value;
+                if (answer == "none") throw new Xunit.Sdk.XunitException($"the game shows no element {path}");
+                var n = answer.Split(' ').Select(int.Parse).ToArray();
+                return (n[0], n[1], n[2], n[3]);
+            }
+            if (_process.HasExited) break;
+            Thread.Sleep(20);
+        }
+        throw new Xunit.Sdk.XunitException($"the game did not say where {path} is within {seconds}s");
+    }
+
+    /// <summary>Clicks the centre of an element, found by asking the game.</summary>
+    public void ClickElement(string window, string path, int holdMs = 60)
+    {
+        var (x, y, w, h) = RectOf(path);
+        Click(window, x + w / 2, y + h / 2, holdMs);
     }
 
     /// <summary>Presses the left button at a window point, holds it, releases it.</summary>

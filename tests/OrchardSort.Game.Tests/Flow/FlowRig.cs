@@ -69,10 +69,9 @@ internal sealed class FlowRig : IDisposable
         // Texts go to this run's translation table, whatever an earlier run bound the hooks to.
         ShellHooks.Restore();
         ShellHooks.ButtonSound = () => ButtonSounds++;
-        // Each handler here asks for its own sound; the boot's every-click sound would count twice.
-        Button.AnyClick = null;
-        UIShell.Register();
-        LevelFlowScreens.Register();
+        // Clicks sound as in the game: once, before the handler.
+        Button.AnyClick = GameEntry.PlayClickSound;
+        ScreenTemplates.Register();
         SceneManager.Register(FlowSceneGame.Name, scene => new Node("SceneGame").AddComponent<FlowSceneGame>());
         LevelFlowLinks.ToGameCovered = (black, show, fadeOut) => UIManager.Instance.SetScene<FlowSceneGame>(black, show, fadeOut);
         LevelFlowLinks.ToGameUncovered = () => UIManager.Instance.SetScene<FlowSceneGame>(false);

@@ -69,9 +69,8 @@ public sealed class LevelFlowGameRunTests
         {
             using (var rig = new FlowRig(dataDir).Boot())
             {
-                // This run plays real boards: the game scene goes back under its name, with its templates.
+                // This run plays real boards: the game scene goes back under its name.
                 SceneManager.Register(SceneGame.Name, SceneGame.Build);
-                SceneGame.Register();
                 LevelFlowLinks.ToGameCovered = (black, show, fadeOut) => UIManager.Instance.SetScene<SceneGame>(black, show, fadeOut);
                 LevelFlowLinks.ToGameUncovered = () => UIManager.Instance.SetScene<SceneGame>(false);
                 rig.Ads.InterstitialState = INTERSTITIAL_STATE.LOAD_SUCCESS;

@@ -9,9 +9,6 @@ public sealed class LevelListTests
 
     private static UIPopupLevelList OpenList(FlowRig rig)
     {
-        // The game scene registers the currency counters before any screen over it can open.
-        UIGemTemplate.Register();
-        UIMoneyTemplate.Register();
         var list = rig.Open<UIPopupLevelList>();
         rig.UntilOpen(list);
         return list;

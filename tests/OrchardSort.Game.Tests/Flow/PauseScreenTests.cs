@@ -32,12 +32,12 @@ public sealed class PauseScreenTests
         // The sound is asked for after the flip: effects were off for the first and on for the second.
         Assert.Equal(new[] { false, true }, heard);
 
-        // With the game's every-click sound in place, the switch still sounds only after it has flipped.
+        // Without the game's every-click sound the switch still sounds after it has flipped: the sound is its own.
         heard.Clear();
-        Button.AnyClick = GameEntry.PlayClickSound;
-        rig.Host.Tap(pause.m_btnSFX.Node);
-        rig.Host.Tap(pause.m_btnSFX.Node);
         Button.AnyClick = null;
+        rig.Host.Tap(pause.m_btnSFX.Node);
+        rig.Host.Tap(pause.m_btnSFX.Node);
+        Button.AnyClick = GameEntry.PlayClickSound;
         Assert.Equal(new[] { false, true }, heard);
 
         // The other switches sound first, then flip.

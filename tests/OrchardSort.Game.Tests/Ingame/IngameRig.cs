@@ -25,8 +25,7 @@ internal sealed class IngameRig : IDisposable
         Platform.Device = new NullDeviceServices();
         Audio.Backend = new SimulatedAudioBackend();
         Data.m_isLoaded = false;
-        UIShell.Register();
-        SceneGame.Register();
+        ScreenTemplates.Register();
         SceneGame.EnsureGameData();
         Host.Step();
     }

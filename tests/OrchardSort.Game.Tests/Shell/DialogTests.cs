@@ -56,9 +56,10 @@ public sealed class DialogTests
         Assert.Equal(POPUP_ANIMATION_STATE.OPEN_PLAYING_ANIMATION, notice.popupState);
 
         rig.UntilOpen(notice);
-        Assert.Equal(0, rig.Sounds);
+        // Every tap sounds, as on any button; the open dialog's tap sounds once.
+        int sounds = rig.Sounds;
         rig.Host.Tap(target.Node);
-        Assert.Equal(1, rig.Sounds);
+        Assert.Equal(sounds + 1, rig.Sounds);
         Assert.Empty(calls);
         rig.UntilClosed(notice);
 

@@ -12,9 +12,10 @@ internal sealed class ShellRig : IDisposable
         Host = new HeadlessHost(width, height);
         SoundManager.Reset();
         ShellHooks.ButtonSound = () => Sounds++;
+        Button.AnyClick = GameEntry.PlayClickSound;
         _oldSink = Log.Sink;
         Log.Sink = (level, line) => (level == Log.Level.Error ? Errors : Infos).Add(line);
-        UIShell.Register();
+        ScreenTemplates.Register();
         TestPopups.Register();
         TestScenes.Register();
         Manager = UIManager.Instance;
@@ -54,6 +55,7 @@ internal sealed class ShellRig : IDisposable
     public void Dispose()
     {
         Log.Sink = _oldSink;
+        Button.AnyClick = null;
         ShellHooks.Restore();
         TestScenes.Reset();
     }

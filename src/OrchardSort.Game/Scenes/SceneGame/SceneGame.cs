@@ -15,36 +15,14 @@ public sealed class SceneGame : SceneBase
     public GameManager m_gameManager = null!;
     public SpriteRenderer m_spriteBackground = null!;
 
-    private static bool s_isRegistered;
-
     /// <summary>The driver of the scene that is up, for the window's checks and the tests.</summary>
     public static GameManager? Current { get; internal set; }
 
+    /// <summary>The scene under its name, unless a test rig has put a stand-in there; its templates are in
+    /// <see cref="ScreenTemplates"/>.</summary>
     public static void Register()
     {
         if (!SceneManager.IsRegistered(Name)) SceneManager.Register(Name, Build);
-        if (s_isRegistered) return;
-        s_isRegistered = true;
-        BallTemplate.Register();
-        BallItemTemplate.Register();
-        UIIngameRewardCount.Register();
-        BottleItemTemplate.Register();
-        EffectFlyTemplate.Register();
-        UIIngameTopTemplate.Register();
-        UIIngameBottomTemplate.Register();
-        UIIngameStuckTemplate.Register();
-        UIMoneyTemplate.Register();
-        UIGemTemplate.Register();
-        UIPopupTutorialTemplate.Register();
-        UIPopupTutorialItemTemplate.Register();
-        UIPopupHardTemplate.Register();
-        UIPopupNewRuleTemplate.Register();
-        UIPopupAutoTemplate.Register();
-        UIPopupBallGemEffectTemplate.Register();
-        UIPopupClearRewardTemplate.Register();
-        UIPopupLevelEndTemplate.Register();
-        LevelFlowScreens.Register();
-        UIIngameClickHint.Register();
     }
 
     /// <summary>A development run may start on a chosen level, for looking at and measuring a given board.</summary>
@@ -197,13 +175,13 @@ public sealed class SceneGame : SceneBase
         // Once the board is won the closing sequence owns the screen until the result screen takes the key;
         // a pause opened now would be left behind it and carried into the next level.
         if (m_gameManager.IsWon) return;
-        if (IsPauseOpen) UIIngameBottom.OpenScreen("UIPopupPause");
+        if (IsPauseOpen) UIIngameBottom.OpenPause();
     }
 
     protected override void OnApplicationPause(bool paused)
     {
         // Coming back from an advert is not a pause the player asked for; the ad policy clears the flag for it.
         if (!paused || !AdManager.Instance.m_donShowPauseAds || GameManager.IsAnyPopupOpen || !IsPauseOpen || m_gameManager.IsWon) return;
-        UIIngameBottom.OpenScreen("UIPopupPause");
+        UIIngameBottom.OpenPause();
     }
 }

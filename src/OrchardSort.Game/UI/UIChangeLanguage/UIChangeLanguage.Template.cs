@@ -23,7 +23,7 @@ public static class UIChangeLanguageTemplate
             var button = pad.Node.AddComponent<UILanguegeButton>();
             button.m_btnClick = pad.Node.AddComponent<Button>();
             button.m_objPad = UITemplateKit.Sliced(pad.Node, "Lit", "lang/pad_selected", Vector2.Zero, new Vector2(148f, 76f), false).Node;
-            button.m_textLanguage = UITemplateKit.Label(pad.Node, "Label", new Vector2(0f, 2f), new Vector2(128f, 48f), 26f, UITemplateKit.TextBrown);
+            button.m_textLanguage = UITemplateKit.Label(pad.Node, "Label", new Vector2(0f, 2f), new Vector2(128f, 48f), 26f, UIStyle.TextBrown);
             panel.m_arrayLanguageButton[i] = button;
         }
         root.SetActive(true);

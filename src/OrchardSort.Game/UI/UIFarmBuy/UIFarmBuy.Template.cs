@@ -18,7 +18,7 @@ public static class UIFarmBuyTemplate
 
         buy.m_objFarmMissionFieldIcon = UIPopupResultTemplate.Picture(p, "FieldIcon", "farm/field_icon", new Vector2(-260f, 0f), new Vector2(120f, 94f)).Node;
         buy.m_imgFarmMissionIcon = UIPopupResultTemplate.Picture(p, "TreeIcon", "tree_icon/00_tree", new Vector2(-260f, 0f), new Vector2(84f, 110f));
-        buy.m_textFarmMissionName = UITemplateKit.Label(p, "Name", new Vector2(-40f, 45f), new Vector2(380f, 46f), 32f, UITemplateKit.TextBrown);
+        buy.m_textFarmMissionName = UITemplateKit.Label(p, "Name", new Vector2(-40f, 45f), new Vector2(380f, 46f), 32f, UIStyle.TextBrown);
 
         var back = UITemplateKit.Sliced(p, "Gauge", "ui/gauge_back", new Vector2(-40f, -12f), new Vector2(340f, 42f), false);
         var fill = UITemplateKit.Sliced(back.Node, "Fill", "ui/gauge_fill_yellow", Vector2.Zero, new Vector2(332f, 34f), false);
@@ -29,7 +29,7 @@ public static class UIFarmBuyTemplate
         buy.m_rectFarmMissionTargetIcon = UIPopupResultTemplate.Picture(target, "TargetIcon", "ui/coin", Vector2.Zero, new Vector2(34f, 34f)).Node;
         buy.m_textFarmMissionTargetValue = UITemplateKit.Label(target, "TargetValue", Vector2.Zero, new Vector2(240f, 34f), 26f,
             Color.White, 2f, Color.FromBytes(90, 50, 20));
-        buy.m_textFarmMissionWait = UITemplateKit.Label(p, "Wait", new Vector2(-40f, -55f), new Vector2(340f, 30f), 22f, UITemplateKit.TextBrown);
+        buy.m_textFarmMissionWait = UITemplateKit.Label(p, "Wait", new Vector2(-40f, -55f), new Vector2(340f, 30f), 22f, UIStyle.TextBrown);
 
         var size = new Vector2(170f, 96f);
         buy.m_objFarmMissonEnable = UITemplateKit.Sliced(p, "Enable", "ui/btn_green", BuyButtonPosition, size, false).Node;

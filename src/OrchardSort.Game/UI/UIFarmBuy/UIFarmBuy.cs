@@ -117,7 +117,6 @@ public sealed class UIFarmBuy : Component
     /// <summary>The purchase itself; what it changes comes back through the farm's events.</summary>
     private void OnClickFarmMission()
     {
-        ShellHooks.ButtonSound();
         Controller.Farm.GetMissionReward();
     }
 }

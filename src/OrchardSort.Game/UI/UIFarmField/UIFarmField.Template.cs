@@ -97,7 +97,7 @@ public static class UIFarmFieldTemplate
         var pad = UITemplateKit.Sliced(bubble, "Pad", "ui/speech_bubble", Vector2.Zero, new Vector2(300f, 80f), false);
         field.m_rectCompleteTreePad = pad.Node;
         field.m_imgCompleteEmoji = UIPopupResultTemplate.Picture(bubble, "Emoji", "emoji/emoji_01", new Vector2(-150f, 12f), new Vector2(60f, 60f));
-        field.m_textCompleteTree = UITemplateKit.Label(bubble, "Text", new Vector2(0f, 6f), new Vector2(260f, 44f), 26f, UITemplateKit.TextBrown);
+        field.m_textCompleteTree = UITemplateKit.Label(bubble, "Text", new Vector2(0f, 6f), new Vector2(260f, 44f), 26f, UIStyle.TextBrown);
         field.m_arraySpriteEmoji = new Sprite?[6];
         for (int i = 0; i < 6; i++) field.m_arraySpriteEmoji[i] = Resources.LoadSprite(string.Format("emoji/emoji_{0:D2}", i + 1));
         bubble.SetActive(false);

@@ -197,20 +197,18 @@ public sealed class UIFarmField : Component
 
     private void OnClickReward()
     {
-        ShellHooks.ButtonSound();
         var data = m_farmData;
         if (data == null || !Controller.Farm.IsEnableFarmReward(data)) return;
         int gems = Controller.Farm.GetFarmReward(data);
-        UIManager.Instance.OpenPopup<UIPopupFarmGemReward>(0.9f, true, true)?.SetData(gems, null);
+        UIManager.Instance.OpenPopup<UIPopupFarmGemReward>(PopupOptions.Standard)?.SetData(gems, null);
         Refresh();
     }
 
     private void OnClickMoneyReward()
     {
-        ShellHooks.ButtonSound();
         var data = m_farmData;
         if (data == null || !Controller.Farm.GetMoneyReward(data)) return;
-        UIManager.Instance.OpenPopup<UIPopupFarmMoneyReward>(0.9f, true, true)?.SetData(data.moneyReward, m_onMoneyRewardClosed);
+        UIManager.Instance.OpenPopup<UIPopupFarmMoneyReward>(PopupOptions.Standard)?.SetData(data.moneyReward, m_onMoneyRewardClosed);
         Refresh();
     }
 

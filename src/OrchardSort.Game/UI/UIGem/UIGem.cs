@@ -39,8 +39,7 @@ public sealed class UIGem : Component
     private void OnClickShop()
     {
         if (!m_btnShop.interactable) return;
-        ShellHooks.ButtonSound();
-        UIManager.Instance.OpenPopup<UIPopupShop>(0.9f, true, true);
+        UIManager.Instance.OpenPopup<UIPopupShop>(PopupOptions.Standard);
     }
 
     public void SetShopButton(bool isActive) => m_btnShop.interactable = isActive;

@@ -43,28 +43,19 @@ public sealed class UIIngameBottom : Component
         m_onShuffle = OnClickShuffle;
         m_onHint = OnClickHint;
         m_onAddBottle = OnClickAddBottle;
-        m_onMission = () => OnClickMenu("UIPopupMission");
+        m_onMission = () => { if (!IsBlocked) UIManager.Instance.OpenPopup<UIPopupMission>(PopupOptions.Standard); };
         m_onFarm = OnClickFarm;
-        m_onPause = () => OnClickMenu("UIPopupPause");
+        m_onPause = () => { if (!IsBlocked) OpenPause(); };
     }
 
     private static int OpenLevel => Data.Level.GetLastOpenLevelData()?.level ?? 1;
 
     private static int GetItemCount(ITEM_TYPE type) => Data.Item.GetItemData(type)?.saveData.count ?? 0;
 
-    /// <summary>Opens a screen the bar and the back key lead to, by its name.</summary>
-    public static void OpenScreen(string popupName)
+    /// <summary>The pause screen, from the bar's button, the back key and the application's pause.</summary>
+    public static void OpenPause()
     {
-        if (!UIManager.HasInstance) return;
-        var manager = UIManager.Instance;
-        PopupBase? popup = popupName switch
-        {
-            nameof(UIPopupPause) => manager.OpenPopup<UIPopupPause>(0.9f, true, true),
-            nameof(UIPopupShopItem) => manager.OpenPopup<UIPopupShopItem>(0.9f, true, true),
-            nameof(UIPopupMission) => manager.OpenPopup<UIPopupMission>(0.9f, true, true),
-            _ => null,
-        };
-        if (popup == null) Log.Info("Screen not built yet: " + popupName);
+        if (UIManager.HasInstance) UIManager.Instance.OpenPopup<UIPopupPause>(PopupOptions.Standard);
     }
 
     protected override void OnEnable()
@@ -132,15 +123,12 @@ public sealed class UIIngameBottom : Component
     /// <summary>Every button of the bar rests while the level is won and on the two first levels.</summary>
     private bool IsBlocked => m_gameManager.m_saveGameData.m_isClear || Controller.Ingame.IsControlTutorial();
 
-    private static void PlayButton() => SoundManager.Instance.PlayEffectSound(SoundManager.SOUND_EFFECT_TYPE.button);
-
     public void OnClickUndo()
     {
         if (IsBlocked || !m_btnUndo.IsUnlocked(OpenLevel)) return;
-        PlayButton();
         if (GetItemCount(ITEM_TYPE.UNDO) <= 0)
         {
-            OpenScreen("UIPopupShopItem");
+            UIManager.Instance.OpenPopup<UIPopupShopItem>(PopupOptions.Standard);
             return;
         }
         if (m_gameManager.UndoBall()) Controller.Item.UseItem(ITEM_TYPE.UNDO, 1);
@@ -151,10 +139,9 @@ public sealed class UIIngameBottom : Component
         if (IsBlocked || !m_btnShuffle.IsUnlocked(OpenLevel)) return;
         var now = Time.realtimeSinceStartup;
         if (now - m_shuffleTime < 1.1f) return;
-        PlayButton();
         if (GetItemCount(ITEM_TYPE.SHUFFLE) <= 0)
         {
-            OpenScreen("UIPopupShopItem");
+            UIManager.Instance.OpenPopup<UIPopupShopItem>(PopupOptions.Standard);
             return;
         }
         Controller.Item.UseItem(ITEM_TYPE.SHUFFLE, 1);
@@ -167,7 +154,7 @@ public sealed class UIIngameBottom : Component
         if (IsBlocked || !m_btnHint.IsUnlocked(OpenLevel)) return;
         if (GetItemCount(ITEM_TYPE.HINT) <= 0)
         {
-            OpenScreen("UIPopupShopItem");
+            UIManager.Instance.OpenPopup<UIPopupShopItem>(PopupOptions.Standard);
             return;
         }
         // The item goes only when the hint acts; on a board it cannot help with, it is kept.
@@ -179,8 +166,7 @@ public sealed class UIIngameBottom : Component
         if (IsBlocked || !m_btnAddBottle.IsUnlocked(OpenLevel)) return;
         if (GetItemCount(ITEM_TYPE.ADD_BOTTLE) <= 0)
         {
-            PlayButton();
-            OpenScreen("UIPopupShopItem");
+            UIManager.Instance.OpenPopup<UIPopupShopItem>(PopupOptions.Standard);
             return;
         }
         if (m_gameManager.m_saveGameData.m_isAddBottle) return;
@@ -192,15 +178,7 @@ public sealed class UIIngameBottom : Component
     private void OnClickFarm()
     {
         if (IsBlocked || OpenLevel < ConstData.openFarmLevel) return;
-        PlayButton();
-        UIManager.Instance.OpenPopup<UIPopupFarm>(0.9f, true, true);
-    }
-
-    private void OnClickMenu(string popupName)
-    {
-        if (IsBlocked) return;
-        PlayButton();
-        OpenScreen(popupName);
+        UIManager.Instance.OpenPopup<UIPopupFarm>(PopupOptions.Standard);
     }
 
     /// <summary>The button of an item, for the tutorials that point at it.</summary>

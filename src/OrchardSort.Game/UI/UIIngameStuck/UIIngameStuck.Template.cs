@@ -20,7 +20,7 @@ public static class UIIngameStuckTemplate
         var stuck = root.AddComponent<UIIngameStuck>();
         var panel = UITemplateKit.Sliced(root, "Panel", "ui/panel_popup", Vector2.Zero, new Vector2(600f, 210f));
         stuck.m_objPanel = panel.Node;
-        stuck.m_textTitle = UITemplateKit.Label(panel.Node, "Title", new Vector2(0f, 55f), new Vector2(520f, 56f), 38f, UITemplateKit.TextBrown);
+        stuck.m_textTitle = UITemplateKit.Label(panel.Node, "Title", new Vector2(0f, 55f), new Vector2(520f, 56f), 38f, UIStyle.TextBrown);
         stuck.m_btnUndo = Round(panel.Node, "Undo", "item/undo", -195f, Color.FromBytes(255, 214, 120));
         stuck.m_btnShuffle = Round(panel.Node, "Shuffle", "item/shuffle", -65f, Color.FromBytes(170, 220, 255));
         stuck.m_btnAddBottle = Round(panel.Node, "AddBottle", "item/add_box", 65f, Color.FromBytes(190, 240, 170));

@@ -69,7 +69,6 @@ public sealed class UIIngameStuck : Component
 
     private void OnClickRetry()
     {
-        SoundManager.Instance.PlayEffectSound(SoundManager.SOUND_EFFECT_TYPE.button);
         Controller.Ingame.DeleteData(false);
         Controller.Level.SetLevel(Data.Level.currentLevel);
         Controller.Ingame.SetData();

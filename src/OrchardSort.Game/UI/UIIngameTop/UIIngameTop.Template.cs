@@ -85,7 +85,7 @@ public static class UIIngameTopTemplate
     private static (Node, Text) Bubble(Node parent, string name)
     {
         var img = UITemplateKit.Sliced(parent, name, "ui/speech_bubble", new Vector2(160f, -60f), new Vector2(230f, 86f), false);
-        var text = UITemplateKit.Label(img.Node, "Text", new Vector2(0f, 6f), new Vector2(200f, 56f), 22f, UITemplateKit.TextBrown);
+        var text = UITemplateKit.Label(img.Node, "Text", new Vector2(0f, 6f), new Vector2(200f, 56f), 22f, UIStyle.TextBrown);
         img.Node.SetActive(false);
         return (img.Node, text);
     }

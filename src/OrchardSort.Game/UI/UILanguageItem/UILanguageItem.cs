@@ -56,7 +56,6 @@ public sealed class UILanguageItem : Component
 
     private void OnClick()
     {
-        ShellHooks.ButtonSound();
         m_onChangeLanguage?.Invoke(m_type);
     }
 }

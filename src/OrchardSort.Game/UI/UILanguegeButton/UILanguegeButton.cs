@@ -41,7 +41,6 @@ public sealed class UILanguegeButton : Component
 
     private void OnClick()
     {
-        ShellHooks.ButtonSound();
         Controller.Setting.ChangeLanguage(type);
     }
 }

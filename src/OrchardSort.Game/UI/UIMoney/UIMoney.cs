@@ -53,8 +53,7 @@ public sealed class UIMoney : Component
     private void OnClickShop()
     {
         if (!m_btnShop.interactable) return;
-        ShellHooks.ButtonSound();
-        UIManager.Instance.OpenPopup<UIPopupShop>(0.9f, true, true);
+        UIManager.Instance.OpenPopup<UIPopupShop>(PopupOptions.Standard);
     }
 
     public void SetCoinEffect(bool isActive) => m_isMoneyEffect = isActive;

@@ -47,11 +47,12 @@ public sealed class UIPopupChangeLanguage : PopupBaseAnimation
                     Log.Error("UIPopupChangeLanguage: no UILanguageItem template");
                     break;
                 }
-                node!.LocalEulerAngles = Vector3.Zero;
+                // Named by its language, so a window test can find the row.
+                node!.Name = ((LANGUAGE_TYPE)i).ToString();
+                node.LocalEulerAngles = Vector3.Zero;
                 node.LocalScale = Vector3.One;
-                var size = UILanguageItemTemplate.Size;
-                node.Rect!.AnchoredPosition = new Vector2((i % Columns - 0.5f) * (size.X + 20f),
-                    -(i / Columns) * (size.Y + 10f) + 3.5f * (size.Y + 10f));
+                var grid = new UIGrid(Columns, (count + Columns - 1) / Columns, UILanguageItemTemplate.Size, new Vector2(20f, 10f));
+                node.Rect!.AnchoredPosition = grid[i];
                 items.Add(item);
             }
             m_arrayLanguageItems = items.ToArray();
@@ -65,11 +66,8 @@ public sealed class UIPopupChangeLanguage : PopupBaseAnimation
 
     public override void AddButtonEvent()
     {
-        RemoveButtonEvent();
-        m_btnClose.onClick += OnClickClose;
+        Bind(m_btnClose, OnClickClose);
     }
-
-    public override void RemoveButtonEvent() => m_btnClose.onClick -= OnClickClose;
 
     public override void AndroidBackKey()
     {
@@ -78,7 +76,6 @@ public sealed class UIPopupChangeLanguage : PopupBaseAnimation
 
     private void OnClickClose()
     {
-        ShellHooks.ButtonSound();
         Close();
     }
 }

@@ -150,7 +150,6 @@ public sealed class UIPopupClearReward : PopupBase
 
     private void OnClickClose()
     {
-        SoundManager.Instance.PlayEffectSound(SoundManager.SOUND_EFFECT_TYPE.button);
         foreach (var coin in m_arrayMoney) coin.SetActive(false);
         StopAllRoutines();
         m_onSkip?.Invoke();

@@ -120,7 +120,6 @@ public abstract class UIDecoItem : Component
 
     private void OnClickSelect()
     {
-        ShellHooks.ButtonSound();
         var data = m_decoData;
         if (data == null) return;
         if (!data.saveData.isGet && Data.User.userData.saveData.gem < data.price)

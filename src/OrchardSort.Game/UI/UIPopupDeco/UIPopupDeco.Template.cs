@@ -46,10 +46,9 @@ public static class UIPopupDecoTemplate
         var panel = UITemplateKit.Sliced(root, "Panel", "ui/panel_popup", new Vector2(0f, -30f), new Vector2(680f, 1100f));
         var ribbon = UITemplateKit.Sliced(panel.Node, "Ribbon", "ui/title_ribbon", new Vector2(0f, 530f), new Vector2(480f, 110f), false);
         popup.m_textTitle = UITemplateKit.Label(ribbon.Node, "Title", new Vector2(0f, 12f), new Vector2(400f, 64f), 44f,
-            UITemplateKit.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
+            UIStyle.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
         var close = UITemplateKit.Sliced(panel.Node, "Close", "ui/btn_close", new Vector2(300f, 520f), new Vector2(90f, 90f));
         popup.m_btnClose = close.Node.AddComponent<Button>();
-        close.Node.AddComponent<ButtonSoundByHandler>();
 
         var frame = UITemplateKit.Sliced(panel.Node, "List", "ui/panel_inner", new Vector2(0f, -30f), new Vector2(ListWidth + 20f, ListHeight + 20f));
         var view = UITemplateKit.Rect(frame.Node, "View", Vector2.Zero, new Vector2(ListWidth, ListHeight));
@@ -190,14 +189,13 @@ public static class UIPopupDecoTemplate
         var pad = UITemplateKit.Sliced(parent, name, "deco/tile_pad", position, size);
         var tile = pad.Node.AddComponent<T>();
         tile.m_btnSelect = pad.Node.AddComponent<Button>();
-        pad.Node.AddComponent<ButtonSoundByHandler>();
 
         tile.m_objSelect = UITemplateKit.Rect(pad.Node, "Select", Vector2.Zero, size);
         UITemplateKit.Sliced(tile.m_objSelect, "Pad", "deco/tile_pad_selected", Vector2.Zero, size, false);
 
         float bottom = -size.Y / 2f + 40f;
         tile.m_textName = UITemplateKit.Label(pad.Node, "Name", new Vector2(0f, size.Y / 2f - 30f), new Vector2(size.X - 20f, 40f), 26f,
-            UITemplateKit.TextBrown);
+            UIStyle.TextBrown);
 
         var mark = UITemplateKit.Rect(tile.m_objSelect, "Mark", new Vector2(0f, bottom), new Vector2(64f, 64f));
         var tick = mark.AddComponent<Image>();

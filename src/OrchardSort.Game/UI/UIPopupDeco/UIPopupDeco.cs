@@ -33,7 +33,7 @@ public sealed class UIPopupDeco : PopupBaseAnimation
     }
 
     /// <summary>The screen over whatever is up; the board, the ground and the truck change behind it.</summary>
-    public static UIPopupDeco? Open() => UIManager.Instance.OpenPopup<UIPopupDeco>(0.9f, true, true);
+    public static UIPopupDeco? Open() => UIManager.Instance.OpenPopup<UIPopupDeco>(PopupOptions.Standard);
 
     protected override void OnEnable()
     {
@@ -82,21 +82,21 @@ public sealed class UIPopupDeco : PopupBaseAnimation
 
     public override void AddButtonEvent()
     {
-        RemoveButtonEvent();
-        m_btnClose.onClick += m_onClose;
+        Bind(m_btnClose, m_onClose);
     }
 
-    public override void RemoveButtonEvent() => m_btnClose.onClick -= m_onClose;
-
     // The screen closes on the back key even while it is still opening.
-    public override void AndroidBackKey() => OnClickClose();
+    public override void AndroidBackKey()
+    {
+        ShellHooks.ButtonSound();
+        OnClickClose();
+    }
 
     private void OnClickClose()
     {
-        ShellHooks.ButtonSound();
         Close();
     }
 
     /// <summary>Too few gems for a decoration: nothing is bought, and the shop tells where gems come from.</summary>
-    public static void OpenShortOfGems() => UIManager.Instance.OpenPopup<UIPopupShop>(0.9f, true, true);
+    public static void OpenShortOfGems() => UIManager.Instance.OpenPopup<UIPopupShop>(PopupOptions.Standard);
 }

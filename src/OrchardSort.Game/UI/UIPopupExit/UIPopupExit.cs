@@ -32,15 +32,8 @@ public sealed class UIPopupExit : PopupBaseAnimation
 
     public override void AddButtonEvent()
     {
-        RemoveButtonEvent();
-        m_btnYes.onClick += OnClickYes;
-        m_btnNo.onClick += OnClickNo;
-    }
-
-    public override void RemoveButtonEvent()
-    {
-        m_btnYes.onClick -= OnClickYes;
-        m_btnNo.onClick -= OnClickNo;
+        Bind(m_btnYes, OnClickYes);
+        Bind(m_btnNo, OnClickNo);
     }
 
     public override void AndroidBackKey()
@@ -50,14 +43,12 @@ public sealed class UIPopupExit : PopupBaseAnimation
 
     private void OnClickYes()
     {
-        ShellHooks.ButtonSound();
         Platform.Device.Quit();
         Close();
     }
 
     private void OnClickNo()
     {
-        ShellHooks.ButtonSound();
         Close();
     }
 

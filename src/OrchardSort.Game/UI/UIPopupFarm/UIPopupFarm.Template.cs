@@ -19,9 +19,6 @@ public static class UIPopupFarmTemplate
         Resources.RegisterTemplate(nameof(UIPopupFarm), Build);
         UIFarmFieldTemplate.Register();
         UIFarmTreeTemplate.Register();
-        UIPopupFarmGemRewardTemplate.Register();
-        UIPopupFarmMoneyRewardTemplate.Register();
-        UIPopupTutorialFarmTemplate.Register();
     }
 
     /// <summary>Fields fill the rows left to right, top to bottom.</summary>
@@ -54,7 +51,7 @@ public static class UIPopupFarmTemplate
         var sign = UITemplateKit.Sliced(top, "Sign", "farm/sign", new Vector2(-40f, 0f), new Vector2(380f, 100f), false);
         popup.m_objSign = sign.Node;
         popup.m_textHoner = UITemplateKit.Label(sign.Node, "Title", new Vector2(0f, 4f), new Vector2(330f, 60f), 36f,
-            UITemplateKit.TitleWhite, 2.5f, Color.FromBytes(110, 62, 30));
+            UIStyle.TitleWhite, 2.5f, Color.FromBytes(110, 62, 30));
         (popup.m_btnClose, popup.m_textClose) = UITemplateKit.LabelButton(top, "Close", "ui/btn_red", new Vector2(250f, 0f),
             new Vector2(150f, 80f), Color.FromBytes(130, 30, 30));
         popup.m_textClose.fontSize = 30f;

@@ -177,17 +177,17 @@ public sealed class UIPopupFarm : PopupBaseAnimation
 
     public override void AddButtonEvent()
     {
-        RemoveButtonEvent();
-        m_btnClose.onClick += m_onClose;
+        Bind(m_btnClose, m_onClose);
     }
 
-    public override void RemoveButtonEvent() => m_btnClose.onClick -= m_onClose;
-
-    public override void AndroidBackKey() => OnClickClose();
+    public override void AndroidBackKey()
+    {
+        ShellHooks.ButtonSound();
+        OnClickClose();
+    }
 
     private void OnClickClose()
     {
-        ShellHooks.ButtonSound();
         Close();
     }
 }

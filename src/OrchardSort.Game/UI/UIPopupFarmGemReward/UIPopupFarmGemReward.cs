@@ -120,19 +120,17 @@ public sealed class UIPopupFarmGemReward : PopupBase
     {
         if (m_isReceiveEffect) return;
         m_isReceiveEffect = true;
-        ShellHooks.ButtonSound();
         m_canvasGroupRoot.alpha = 1f;
         FarmFlyIn.Gems(m_rewardCount, m_objGemIcon, m_onFlown);
     }
 
     private void OnClickShowAds()
     {
-        ShellHooks.ButtonSound();
         if (m_isReceiveEffect) return;
         var ads = AdManager.Instance;
         if (ads.GetRewardState(REWARD_AD_TYPE.NORMAL) != REWARD_AD_STATE.LOAD_SUCCESS)
         {
-            UIManager.Instance.OpenPopup<UIPopupNotice>(0.9f, true, true)
+            UIManager.Instance.OpenPopup<UIPopupNotice>(PopupOptions.Standard)
                 ?.SetData(true, ShellHooks.Translate("normal24"), ShellHooks.Translate("normal201"));
             return;
         }

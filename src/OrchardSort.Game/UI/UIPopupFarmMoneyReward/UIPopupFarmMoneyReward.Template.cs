@@ -23,7 +23,7 @@ public static class UIPopupFarmMoneyRewardTemplate
         popup.m_rectMoneyIcon = UIPopupResultTemplate.Picture(amount, "Coin", "ui/coin", new Vector2(-60f, 0f), new Vector2(64f, 64f)).Node;
         popup.m_textMoneyCount = UITemplateKit.Label(amount, "Count", new Vector2(40f, 0f), new Vector2(260f, 76f), 60f,
             Color.White, 3.5f, Color.FromBytes(150, 80, 20));
-        popup.m_textExplain = UITemplateKit.Label(panel.Node, "Explain", new Vector2(0f, -115f), new Vector2(520f, 90f), 30f, UITemplateKit.TextBrown);
+        popup.m_textExplain = UITemplateKit.Label(panel.Node, "Explain", new Vector2(0f, -115f), new Vector2(520f, 90f), 30f, UIStyle.TextBrown);
         popup.m_textExplain.wrap = true;
 
         var ads = UITemplateKit.Sliced(panel.Node, "ShowAds", "ui/btn_orange", new Vector2(-135f, -260f), new Vector2(250f, 110f));

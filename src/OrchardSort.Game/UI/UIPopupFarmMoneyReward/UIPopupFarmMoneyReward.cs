@@ -103,26 +103,20 @@ public sealed class UIPopupFarmMoneyReward : PopupBaseAnimation
 
     public override void AddButtonEvent()
     {
-        RemoveButtonEvent();
-        m_btnReceive.onClick += m_onReceive;
-        m_btnShowAds.onClick += m_onShowAds;
-    }
-
-    public override void RemoveButtonEvent()
-    {
-        m_btnReceive.onClick -= m_onReceive;
-        m_btnShowAds.onClick -= m_onShowAds;
+        Bind(m_btnReceive, m_onReceive);
+        Bind(m_btnShowAds, m_onShowAds);
     }
 
     public override void AndroidBackKey()
     {
-        if (popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE) OnClickReceive();
+        if (popupState != POPUP_ANIMATION_STATE.OPEN_COMPLETE) return;
+        ShellHooks.ButtonSound();
+        OnClickReceive();
     }
 
     private void OnClickReceive()
     {
         if (m_isReceived) return;
-        ShellHooks.ButtonSound();
         m_isReceived = true;
         FarmFlyIn.Money(m_reward, m_transRootBigMoneyBundle, null);
         Close();
@@ -130,12 +124,11 @@ public sealed class UIPopupFarmMoneyReward : PopupBaseAnimation
 
     private void OnClickShowAds()
     {
-        ShellHooks.ButtonSound();
         if (m_isReceived) return;
         var ads = AdManager.Instance;
         if (ads.GetRewardState(REWARD_AD_TYPE.NORMAL) != REWARD_AD_STATE.LOAD_SUCCESS)
         {
-            UIManager.Instance.OpenPopup<UIPopupNotice>(0.9f, true, true)
+            UIManager.Instance.OpenPopup<UIPopupNotice>(PopupOptions.Standard)
                 ?.SetData(true, ShellHooks.Translate("normal24"), ShellHooks.Translate("normal201"));
             return;
         }

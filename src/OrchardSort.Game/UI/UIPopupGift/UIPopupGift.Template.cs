@@ -24,7 +24,7 @@ public static class UIPopupGiftTemplate
         var panel = UITemplateKit.Sliced(root, "Panel", "ui/panel_popup", new Vector2(0f, 0f), new Vector2(640f, 900f));
         var ribbon = UITemplateKit.Sliced(panel.Node, "Ribbon", "ui/title_ribbon", new Vector2(0f, 430f), new Vector2(480f, 110f), false);
         popup.m_textTitle = UITemplateKit.Label(ribbon.Node, "Title", new Vector2(0f, 12f), new Vector2(400f, 64f), 44f,
-            UITemplateKit.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
+            UIStyle.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
         var close = UITemplateKit.Sliced(panel.Node, "Close", "ui/btn_close", new Vector2(280f, 420f), new Vector2(90f, 90f));
         popup.m_btnClose = close.Node.AddComponent<Button>();
 
@@ -71,7 +71,7 @@ public static class UIPopupGiftTemplate
 
         (popup.m_btnFree, popup.m_textFree) = UITemplateKit.LabelButton(panel.Node, "Free", "ui/btn_green", new Vector2(0f, -330f),
             new Vector2(320f, 110f), Color.FromBytes(40, 110, 30));
-        popup.m_textExplain = UITemplateKit.Label(panel.Node, "Explain", new Vector2(0f, -245f), new Vector2(560f, 60f), 30f, UITemplateKit.TextBrown);
+        popup.m_textExplain = UITemplateKit.Label(panel.Node, "Explain", new Vector2(0f, -245f), new Vector2(560f, 60f), 30f, UIStyle.TextBrown);
         var ads = UITemplateKit.Sliced(panel.Node, "ShowAds", "ui/btn_orange", new Vector2(0f, -340f), new Vector2(320f, 110f));
         popup.m_btnShowAds = ads.Node.AddComponent<Button>();
         popup.m_rectAdsIcon = UIPopupResultTemplate.Picture(ads.Node, "AdsIcon", "ui/ads_icon", new Vector2(-80f, 5f), new Vector2(64f, 52f)).Node;

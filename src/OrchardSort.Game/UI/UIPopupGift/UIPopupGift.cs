@@ -147,17 +147,9 @@ public sealed partial class UIPopupGift : PopupBaseAnimation
 
     public override void AddButtonEvent()
     {
-        RemoveButtonEvent();
-        m_btnFree.onClick += OnClickFree;
-        m_btnClose.onClick += OnClickClose;
-        m_btnShowAds.onClick += OnClickShowAds;
-    }
-
-    public override void RemoveButtonEvent()
-    {
-        m_btnFree.onClick -= OnClickFree;
-        m_btnClose.onClick -= OnClickClose;
-        m_btnShowAds.onClick -= OnClickShowAds;
+        Bind(m_btnFree, OnClickFree);
+        Bind(m_btnClose, OnClickClose);
+        Bind(m_btnShowAds, OnClickShowAds);
     }
 
     public override void AndroidBackKey()
@@ -168,7 +160,6 @@ public sealed partial class UIPopupGift : PopupBaseAnimation
 
     private void OnClickFree()
     {
-        ShellHooks.ButtonSound();
         Data.User.userData.saveData.isGetGiftFree = true;
         Grant();
     }
@@ -181,13 +172,11 @@ public sealed partial class UIPopupGift : PopupBaseAnimation
             OnClickFree();
             return;
         }
-        ShellHooks.ButtonSound();
         Close();
     }
 
     private void OnClickShowAds()
     {
-        ShellHooks.ButtonSound();
         var ads = AdManager.Instance;
         if (ads.GetRewardState(REWARD_AD_TYPE.NORMAL) != REWARD_AD_STATE.LOAD_SUCCESS)
         {

@@ -15,7 +15,7 @@ public static class UIPopupHardTemplate
         var panel = UITemplateKit.Sliced(root, "Panel", "ui/panel_popup", new Vector2(0f, 20f), new Vector2(600f, 520f));
         var ribbon = UITemplateKit.Sliced(panel.Node, "Ribbon", "ui/title_ribbon", new Vector2(0f, 245f), new Vector2(460f, 110f), false);
         popup.m_textTitle = UITemplateKit.Label(ribbon.Node, "Title", new Vector2(0f, 12f), new Vector2(380f, 64f), 44f,
-            UITemplateKit.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
+            UIStyle.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
         var line = UITemplateKit.Rect(panel.Node, "Reward", new Vector2(0f, 110f), new Vector2(400f, 80f));
         popup.m_rectRewardIcon = UITemplateKit.Rect(line, "Icon", new Vector2(-40f, 0f), new Vector2(72f, 72f));
         var icon = popup.m_rectRewardIcon.AddComponent<Image>();
@@ -25,7 +25,7 @@ public static class UIPopupHardTemplate
             Color.White, 3f, Color.FromBytes(40, 60, 110));
         popup.m_textRewardCount.alignment = TextAlignment.Left;
         var inner = UITemplateKit.Sliced(panel.Node, "Inner", "ui/panel_inner", new Vector2(0f, -30f), new Vector2(520f, 170f), false);
-        popup.m_textExplain = UITemplateKit.Label(inner.Node, "Explain", Vector2.Zero, new Vector2(480f, 150f), 32f, UITemplateKit.TextBrown);
+        popup.m_textExplain = UITemplateKit.Label(inner.Node, "Explain", Vector2.Zero, new Vector2(480f, 150f), 32f, UIStyle.TextBrown);
         popup.m_textExplain.wrap = true;
         (popup.m_btnStart, popup.m_textStart) = UITemplateKit.LabelButton(panel.Node, "Start", "ui/btn_green", new Vector2(0f, -185f),
             new Vector2(280f, 104f), Color.FromBytes(40, 110, 30));

@@ -38,18 +38,17 @@ public sealed class UIPopupHard : PopupBaseAnimation
         m_textRewardCount.Node.Rect.AnchoredPosition = new Vector2(30f, -4f);
     }
 
-    public override void AddButtonEvent() => m_btnStart.onClick += m_onStart;
-
-    public override void RemoveButtonEvent() => m_btnStart.onClick -= m_onStart;
+    public override void AddButtonEvent() => Bind(m_btnStart, m_onStart);
 
     public override void AndroidBackKey()
     {
-        if (popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE) OnClickStart();
+        if (popupState != POPUP_ANIMATION_STATE.OPEN_COMPLETE) return;
+        ShellHooks.ButtonSound();
+        OnClickStart();
     }
 
     private void OnClickStart()
     {
-        SoundManager.Instance.PlayEffectSound(SoundManager.SOUND_EFFECT_TYPE.button);
         var start = m_rectRewardIcon.Position;
         var world = new Vector3(start.X / Screen.UnitsPerWorldUnit, start.Y / Screen.UnitsPerWorldUnit, 0f) + new Vector3(Camera.Position, 0f);
         Close();

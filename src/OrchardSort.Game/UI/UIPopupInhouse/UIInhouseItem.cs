@@ -96,7 +96,6 @@ public sealed class UIInhouseItem : Component
 
     private void OnClickReceive()
     {
-        ShellHooks.ButtonSound();
         m_onClick?.Invoke(this);
     }
 }

@@ -20,7 +20,7 @@ public static class UIPopupInhouseTemplate
         var panel = UITemplateKit.Sliced(root, "Panel", "ui/panel_popup", new Vector2(0f, 0f), new Vector2(640f, 920f));
         var ribbon = UITemplateKit.Sliced(panel.Node, "Ribbon", "ui/title_ribbon", new Vector2(0f, 440f), new Vector2(480f, 110f), false);
         popup.m_textTitle = UITemplateKit.Label(ribbon.Node, "Title", new Vector2(0f, 12f), new Vector2(400f, 64f), 44f,
-            UITemplateKit.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
+            UIStyle.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
         var close = UITemplateKit.Sliced(panel.Node, "Close", "ui/btn_close", new Vector2(280f, 430f), new Vector2(90f, 90f));
         popup.m_btnClose = close.Node.AddComponent<Button>();
         popup.m_textExplain_01 = UIPopupShopTemplate.Paragraph(panel.Node, "Explain1", new Vector2(0f, 335f), new Vector2(560f, 60f), 30f, TextAlignment.Center);
@@ -39,9 +39,9 @@ public static class UIPopupInhouseTemplate
         var item = root.AddComponent<UIInhouseItem>();
         UITemplateKit.Sliced(root, "Pad", "ui/row_pad", Vector2.Zero, new Vector2(580f, 160f), false);
         item.m_imgIcon = UIPopupResultTemplate.Picture(root, "Icon", "inhouse/icon01", new Vector2(-215f, 0f), new Vector2(120f, 120f));
-        item.m_textTitle = UITemplateKit.Label(root, "Title", new Vector2(-30f, 30f), new Vector2(230f, 50f), 34f, UITemplateKit.TextBrown);
+        item.m_textTitle = UITemplateKit.Label(root, "Title", new Vector2(-30f, 30f), new Vector2(230f, 50f), 34f, UIStyle.TextBrown);
         item.m_textTitle.alignment = TextAlignment.Left;
-        item.m_textMission = UITemplateKit.Label(root, "Mission", new Vector2(-30f, -28f), new Vector2(230f, 44f), 26f, UITemplateKit.TextBrown);
+        item.m_textMission = UITemplateKit.Label(root, "Mission", new Vector2(-30f, -28f), new Vector2(230f, 44f), 26f, UIStyle.TextBrown);
         item.m_textMission.alignment = TextAlignment.Left;
 
         item.m_spriteEnablePad = Resources.LoadSprite("ui/btn_green");

@@ -83,11 +83,8 @@ public sealed class UIPopupInhouse : PopupBaseAnimation
 
     public override void AddButtonEvent()
     {
-        RemoveButtonEvent();
-        m_btnClose.onClick += OnClickClose;
+        Bind(m_btnClose, OnClickClose);
     }
-
-    public override void RemoveButtonEvent() => m_btnClose.onClick -= OnClickClose;
 
     public override void AndroidBackKey()
     {
@@ -96,7 +93,6 @@ public sealed class UIPopupInhouse : PopupBaseAnimation
 
     private void OnClickClose()
     {
-        ShellHooks.ButtonSound();
         Close();
     }
 

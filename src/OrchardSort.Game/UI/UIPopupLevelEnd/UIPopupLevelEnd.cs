@@ -34,14 +34,8 @@ public sealed class UIPopupLevelEnd : PopupBaseAnimation
 
     public override void AddButtonEvent()
     {
-        m_btnNext.onClick += m_onNext;
-        m_btnReplay.onClick += m_onReplay;
-    }
-
-    public override void RemoveButtonEvent()
-    {
-        m_btnNext.onClick -= m_onNext;
-        m_btnReplay.onClick -= m_onReplay;
+        Bind(m_btnNext, m_onNext);
+        Bind(m_btnReplay, m_onReplay);
     }
 
     public override void AndroidBackKey() { }
@@ -51,7 +45,6 @@ public sealed class UIPopupLevelEnd : PopupBaseAnimation
 
     private void Leave(int level)
     {
-        SoundManager.Instance.PlayEffectSound(SoundManager.SOUND_EFFECT_TYPE.button);
         // The selection keeps within the levels there are: next on the last level replays it.
         Controller.Level.SetLevel(level);
         Controller.Ingame.SetData();

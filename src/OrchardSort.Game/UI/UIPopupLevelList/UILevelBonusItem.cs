@@ -78,7 +78,6 @@ public sealed class UILevelBonusItem : Component
 
     private void OnClickReceive()
     {
-        ShellHooks.ButtonSound();
         if (m_levelData != null) m_onClickReceive?.Invoke(m_levelData, m_transCoinTartet.Position);
         Refresh();
     }

@@ -60,7 +60,6 @@ public sealed class UILevelItem : Component
 
     private void OnClick()
     {
-        ShellHooks.ButtonSound();
         if (m_levelData != null) m_actionClickLevel?.Invoke(m_levelData);
     }
 }

@@ -34,10 +34,10 @@ public static class UIPopupLevelListTemplate
         var panel = UITemplateKit.Sliced(root, "Panel", "ui/panel_popup", new Vector2(0f, -20f), new Vector2(680f, 1120f));
         var ribbon = UITemplateKit.Sliced(panel.Node, "Ribbon", "ui/title_ribbon", new Vector2(0f, 540f), new Vector2(480f, 110f), false);
         popup.m_textTitle = UITemplateKit.Label(ribbon.Node, "Title", new Vector2(0f, 12f), new Vector2(400f, 64f), 44f,
-            UITemplateKit.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
+            UIStyle.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
         var close = UITemplateKit.Sliced(panel.Node, "Close", "ui/btn_close", new Vector2(300f, 530f), new Vector2(90f, 90f));
         popup.m_btnClose = close.Node.AddComponent<Button>();
-        popup.m_textExplain = UITemplateKit.Label(panel.Node, "Explain", new Vector2(0f, 440f), new Vector2(580f, 70f), 30f, UITemplateKit.TextBrown);
+        popup.m_textExplain = UITemplateKit.Label(panel.Node, "Explain", new Vector2(0f, 440f), new Vector2(580f, 70f), 30f, UIStyle.TextBrown);
 
         var view = UITemplateKit.Sliced(panel.Node, "List", "ui/panel_inner", new Vector2(0f, -40f), new Vector2(620f, ListHeight));
         view.Node.AddComponent<RectMask>();
@@ -102,7 +102,7 @@ public static class UIPopupLevelListTemplate
         item.m_transCoinTartet = gem.Node;
         item.m_textRewardCount = UITemplateKit.Label(root, "Reward", new Vector2(-130f, -25f), new Vector2(90f, 44f), 32f, Color.White, 2f,
             Color.FromBytes(40, 70, 120));
-        item.m_textCompleteCount = UITemplateKit.Label(root, "Complete", new Vector2(20f, 0f), new Vector2(230f, 60f), 34f, UITemplateKit.TextBrown);
+        item.m_textCompleteCount = UITemplateKit.Label(root, "Complete", new Vector2(20f, 0f), new Vector2(230f, 60f), 34f, UIStyle.TextBrown);
         (item.m_btnReceive, item.m_textReceive) = UITemplateKit.LabelButton(root, "Receive", "ui/btn_green", new Vector2(200f, 0f),
             new Vector2(150f, 80f), Color.FromBytes(40, 110, 30));
         item.m_textReceive.fontSize = 30f;

@@ -178,24 +178,24 @@ public sealed class UIPopupLevelList : PopupBaseAnimation, ILevelListSource
         if (data.coinBonusData == null) return;
         if (!Controller.Level.GetLevelCoinBonus(data.coinBonusData)) return;
         // The gems fly over the list into a counter in the same place as the list's own; the list stays usable.
-        var effect = UIManager.Instance.OpenPopup<UIPopupGetGemEffectMulti>(0f, false, false);
+        var effect = UIManager.Instance.OpenPopup<UIPopupGetGemEffectMulti>(PopupOptions.PassThrough);
         effect?.SetData(ConstData.levelListLevelBonusReward, EffectManager.CanvasToWorld(canvasPosition), null, 1f);
     }
 
     public override void AddButtonEvent()
     {
-        RemoveButtonEvent();
-        m_btnClose.onClick += OnClickClose;
+        Bind(m_btnClose, OnClickClose);
     }
 
-    public override void RemoveButtonEvent() => m_btnClose.onClick -= OnClickClose;
-
     // The list closes on the back key even while it is still opening.
-    public override void AndroidBackKey() => OnClickClose();
+    public override void AndroidBackKey()
+    {
+        ShellHooks.ButtonSound();
+        OnClickClose();
+    }
 
     private void OnClickClose()
     {
-        ShellHooks.ButtonSound();
         Close();
     }
 }

@@ -105,7 +105,6 @@ public sealed class UIMissionItem : Component
 
     private void OnClickReward()
     {
-        ShellHooks.ButtonSound();
         if (m_missionData != null) m_onClick?.Invoke(m_missionData, m_imgIcon.Node);
     }
 

@@ -147,41 +147,31 @@ public sealed class UIPopupMission : PopupBaseAnimation
 
     public override void AddButtonEvent()
     {
-        RemoveButtonEvent();
-        m_btnClose.onClick += OnClickClose;
-        m_btnDaily.onClick += OnClickDaily;
-        m_btnRepeat.onClick += OnClickRepeat;
-        m_btnAllReceive.onClick += OnClickAllReceive;
-    }
-
-    public override void RemoveButtonEvent()
-    {
-        m_btnClose.onClick -= OnClickClose;
-        m_btnDaily.onClick -= OnClickDaily;
-        m_btnRepeat.onClick -= OnClickRepeat;
-        m_btnAllReceive.onClick -= OnClickAllReceive;
+        Bind(m_btnClose, OnClickClose);
+        Bind(m_btnDaily, OnClickDaily);
+        Bind(m_btnRepeat, OnClickRepeat);
+        Bind(m_btnAllReceive, OnClickAllReceive);
     }
 
     public override void AndroidBackKey()
     {
-        if (popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE) OnClickClose();
+        if (popupState != POPUP_ANIMATION_STATE.OPEN_COMPLETE) return;
+        ShellHooks.ButtonSound();
+        OnClickClose();
     }
 
     private void OnClickClose()
     {
-        ShellHooks.ButtonSound();
         Close();
     }
 
     private void OnClickDaily()
     {
-        ShellHooks.ButtonSound();
         SelectTab(MISSION_RENEW.DAILY);
     }
 
     private void OnClickRepeat()
     {
-        ShellHooks.ButtonSound();
         SelectTab(MISSION_RENEW.REPEAT);
     }
 
@@ -194,14 +184,12 @@ public sealed class UIPopupMission : PopupBaseAnimation
         }
         if (mission.isShortcut && mission.saveData.state == REWARD_STATE.WAIT)
         {
-            ShellHooks.ButtonSound();
             Close();
         }
     }
 
     private void OnClickAllReceive()
     {
-        ShellHooks.ButtonSound();
         int gems = m_selectType == MISSION_RENEW.DAILY
             ? Controller.Mission.ReceiveAllDailyMission()
             : Controller.Mission.ReceiveAllRepeatMission();

@@ -18,7 +18,7 @@ public static class UIPopupNewRuleTemplate
         var panel = UITemplateKit.Sliced(root, "Panel", "ui/panel_popup", new Vector2(0f, 20f), new Vector2(620f, 760f));
         var ribbon = UITemplateKit.Sliced(panel.Node, "Ribbon", "ui/title_ribbon", new Vector2(0f, 365f), new Vector2(480f, 110f), false);
         popup.m_textTitle = UITemplateKit.Label(ribbon.Node, "Title", new Vector2(0f, 12f), new Vector2(400f, 64f), 44f,
-            UITemplateKit.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
+            UIStyle.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
 
         // Hidden fruits: a crate of four whose two lower fruits still wear the cover.
         popup.m_objHidden = Crate(panel.Node, "Hidden", 4, slot => slot < 2 ? "ball/hide_ball" : SpriteName(slot == 2 ? 1 : 4));
@@ -26,7 +26,7 @@ public static class UIPopupNewRuleTemplate
         popup.m_objHard = Crate(panel.Node, "Hard", 5, _ => SpriteName(2));
 
         var inner = UITemplateKit.Sliced(panel.Node, "Inner", "ui/panel_inner", new Vector2(0f, -175f), new Vector2(540f, 190f), false);
-        popup.m_textExplain = UITemplateKit.Label(inner.Node, "Explain", Vector2.Zero, new Vector2(500f, 170f), 30f, UITemplateKit.TextBrown);
+        popup.m_textExplain = UITemplateKit.Label(inner.Node, "Explain", Vector2.Zero, new Vector2(500f, 170f), 30f, UIStyle.TextBrown);
         popup.m_textExplain.wrap = true;
         (popup.m_btnStart, popup.m_textStart) = UITemplateKit.LabelButton(panel.Node, "Start", "ui/btn_green", new Vector2(0f, -325f),
             new Vector2(280f, 104f), Color.FromBytes(40, 110, 30));

@@ -49,18 +49,17 @@ public sealed class UIPopupNewRule : PopupBaseAnimation
         ShellHooks.SetText(m_textStart, "normal77");
     }
 
-    public override void AddButtonEvent() => m_btnStart.onClick += m_onStart;
-
-    public override void RemoveButtonEvent() => m_btnStart.onClick -= m_onStart;
+    public override void AddButtonEvent() => Bind(m_btnStart, m_onStart);
 
     public override void AndroidBackKey()
     {
-        if (popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE) OnClickStart();
+        if (popupState != POPUP_ANIMATION_STATE.OPEN_COMPLETE) return;
+        ShellHooks.ButtonSound();
+        OnClickStart();
     }
 
     private void OnClickStart()
     {
-        SoundManager.Instance.PlayEffectSound(SoundManager.SOUND_EFFECT_TYPE.button);
         Close();
         var next = m_onClose;
         m_onClose = null;

@@ -74,17 +74,9 @@ public sealed partial class UIPopupNotice : PopupBaseAnimation
 
     public override void AddButtonEvent()
     {
-        RemoveButtonEvent();
-        m_btnYes.onClick += OnClickYes;
-        m_btnNo.onClick += OnClickNo;
-        m_btnOK.onClick += OnClickOK;
-    }
-
-    public override void RemoveButtonEvent()
-    {
-        m_btnYes.onClick -= OnClickYes;
-        m_btnNo.onClick -= OnClickNo;
-        m_btnOK.onClick -= OnClickOK;
+        Bind(m_btnYes, OnClickYes);
+        Bind(m_btnNo, OnClickNo);
+        Bind(m_btnOK, OnClickOK);
     }
 
     public override void AndroidBackKey()
@@ -114,7 +106,6 @@ public sealed partial class UIPopupNotice : PopupBaseAnimation
 
     private void OnClick(SELECT_TYPE choice)
     {
-        ShellHooks.ButtonSound();
         Choose(choice);
     }
 

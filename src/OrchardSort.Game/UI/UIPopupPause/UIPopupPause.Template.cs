@@ -11,17 +11,19 @@ public static class UIPopupPauseTemplate
 {
     public static void Register() => Resources.RegisterTemplate(nameof(UIPopupPause), Build);
 
-    private static readonly Color Brown = Color.FromBytes(120, 70, 30);
+    private static readonly Color Brown = UIStyle.LabelBrown;
+
+    // The icon buttons: three columns of two rows; the switches: four across their strip.
+    private static readonly UIGrid Grid = new(3, 2, new Vector2(180f, 150f), new Vector2(20f, 20f), new Vector2(0f, 95f));
+    private static readonly UIRow Switches = new(4, 140f, 10f, 15f);
 
     public static Node Build(Node? parent)
     {
         var (root, group, anim) = UITemplateKit.PopupRoot(nameof(UIPopupPause), parent);
         var popup = root.AddComponent<UIPopupPause>();
 
-        var panel = UITemplateKit.Sliced(root, "Panel", "ui/panel_popup", new Vector2(0f, 0f), new Vector2(660f, 1120f));
-        var ribbon = UITemplateKit.Sliced(panel.Node, "Ribbon", "ui/title_ribbon", new Vector2(0f, 540f), new Vector2(480f, 110f), false);
-        popup.m_textTitle = UITemplateKit.Label(ribbon.Node, "Title", new Vector2(0f, 12f), new Vector2(400f, 64f), 44f,
-            UITemplateKit.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
+        var panel = UITemplateKit.Panel(root, Vector2.Zero, new Vector2(660f, 1120f));
+        popup.m_textTitle = UITemplateKit.TitleRibbon(panel.Node, 540f);
 
         popup.m_spriteEnableSFX = Resources.LoadSprite("ui/toggle_sound_on");
         popup.m_spriteDisableSFX = Resources.LoadSprite("ui/toggle_sound_off");
@@ -33,22 +35,22 @@ public static class UIPopupPauseTemplate
         popup.m_spriteDisablePush = Resources.LoadSprite("ui/toggle_push_off");
 
         var toggles = UITemplateKit.Sliced(panel.Node, "Toggles", "ui/panel_inner", new Vector2(0f, 380f), new Vector2(600f, 190f), false);
-        (popup.m_btnSFX, popup.m_imgSFX, popup.m_textSFX) = Toggle(toggles.Node, "SFX", -225f);
+        (popup.m_btnSFX, popup.m_imgSFX, popup.m_textSFX) = Toggle(toggles.Node, "SFX", Switches[0]);
         popup.m_btnSFX.Node.AddComponent<ButtonSoundByHandler>();
-        (popup.m_btnBGM, popup.m_imgBGM, popup.m_textBGM) = Toggle(toggles.Node, "BGM", -75f);
-        (popup.m_btnVibrator, popup.m_imgVibrator, popup.m_textVibrator) = Toggle(toggles.Node, "Vibrator", 75f);
-        (popup.m_btnPush, popup.m_imgPush, popup.m_textPush) = Toggle(toggles.Node, "Push", 225f);
+        (popup.m_btnBGM, popup.m_imgBGM, popup.m_textBGM) = Toggle(toggles.Node, "BGM", Switches[1]);
+        (popup.m_btnVibrator, popup.m_imgVibrator, popup.m_textVibrator) = Toggle(toggles.Node, "Vibrator", Switches[2]);
+        (popup.m_btnPush, popup.m_imgPush, popup.m_textPush) = Toggle(toggles.Node, "Push", Switches[3]);
 
-        (popup.m_btnAcheve, popup.m_textAcheve) = GridButton(panel.Node, "Acheve", "icon/achievement", -200f, 180f);
+        (popup.m_btnAcheve, popup.m_textAcheve) = GridButton(panel.Node, "Acheve", "icon/achievement", Grid[0]);
         popup.m_objAlertMission = UIPopupResultTemplate.Picture(popup.m_btnAcheve.Node, "Alert", "ui/alert_dot",
             new Vector2(70f, 60f), new Vector2(40f, 40f)).Node;
-        (popup.m_btnRank, popup.m_textRank) = GridButton(panel.Node, "Rank", "icon/rank", 0f, 180f);
-        (popup.m_btnLevelList, popup.m_textLevelList) = GridButton(panel.Node, "LevelList", "icon/level_list", 200f, 180f);
+        (popup.m_btnRank, popup.m_textRank) = GridButton(panel.Node, "Rank", "icon/rank", Grid[1]);
+        (popup.m_btnLevelList, popup.m_textLevelList) = GridButton(panel.Node, "LevelList", "icon/level_list", Grid[2]);
         popup.m_objAlertLevelList = UIPopupResultTemplate.Picture(popup.m_btnLevelList.Node, "Alert", "ui/alert_dot",
             new Vector2(70f, 60f), new Vector2(40f, 40f)).Node;
-        (popup.m_btnSave, popup.m_textSave) = GridButton(panel.Node, "Save", "icon/save", -200f, 10f);
-        (popup.m_btnLoad, popup.m_textLoad) = GridButton(panel.Node, "Load", "icon/load", 0f, 10f);
-        (popup.m_btnShare, popup.m_textShare) = GridButton(panel.Node, "Share", "icon/share", 200f, 10f);
+        (popup.m_btnSave, popup.m_textSave) = GridButton(panel.Node, "Save", "icon/save", Grid[3]);
+        (popup.m_btnLoad, popup.m_textLoad) = GridButton(panel.Node, "Load", "icon/load", Grid[4]);
+        (popup.m_btnShare, popup.m_textShare) = GridButton(panel.Node, "Share", "icon/share", Grid[5]);
 
         (popup.m_btnLangauge, popup.m_textLanguageTitle, popup.m_textLangauge) = SettingRow(panel.Node, "Language", "icon/language", -150f);
         (popup.m_btnDeco, popup.m_textDecoTitle, popup.m_textDeco) = SettingRow(panel.Node, "Deco", "icon/deco", -260f);
@@ -56,36 +58,36 @@ public static class UIPopupPauseTemplate
         (popup.m_btnReview, popup.m_textReview) = SmallButton(panel.Node, "Review", -150f, -360f);
         (popup.m_btnPrivacy, popup.m_textPrivacy) = SmallButton(panel.Node, "Privacy", 150f, -360f);
 
-        popup.m_textStats = UITemplateKit.Label(panel.Node, "Stats", new Vector2(0f, -410f), new Vector2(600f, 34f), 26f, Brown);
-        popup.m_textVersion = UITemplateKit.Label(panel.Node, "Version", new Vector2(0f, -440f), new Vector2(400f, 30f), 22f, Brown);
+        popup.m_textStats = UITemplateKit.Label(panel.Node, "Stats", new Vector2(0f, -410f), new Vector2(600f, 34f), UIStyle.CaptionSize, Brown);
+        popup.m_textVersion = UITemplateKit.Label(panel.Node, "Version", new Vector2(0f, -440f), new Vector2(400f, 30f), UIStyle.FinePrintSize, Brown);
 
         var retry = UITemplateKit.Sliced(panel.Node, "Retry", "ui/btn_orange", new Vector2(-200f, -500f), new Vector2(150f, 110f));
         popup.m_btnRetry = retry.Node.AddComponent<Button>();
         UIPopupResultTemplate.Picture(retry.Node, "Icon", "icon/retry_glyph", new Vector2(0f, 4f), new Vector2(72f, 72f));
         (popup.m_btnContinue, popup.m_textContinue) = UITemplateKit.LabelButton(panel.Node, "Continue", "ui/btn_green",
-            new Vector2(80f, -500f), new Vector2(360f, 110f), Color.FromBytes(40, 110, 30));
+            new Vector2(80f, -500f), new Vector2(360f, 110f), UIStyle.GreenOutline);
 
         popup.AddStandardClips(anim, panel.Node, group);
         return root;
     }
 
-    private static (Button, Image, Text) Toggle(Node parent, string name, float x)
+    private static (Button, Image, Text) Toggle(Node parent, string name, Vector2 position)
     {
-        var node = UITemplateKit.Rect(parent, name, new Vector2(x, 15f), new Vector2(140f, 170f));
+        var node = UITemplateKit.Rect(parent, name, position, new Vector2(Switches.size, 170f));
         var pad = node.AddComponent<Image>();
         pad.sprite = Resources.LoadSprite("ui/pixel_white");
         pad.color = new Color(1f, 1f, 1f, 0f);
         var button = node.AddComponent<Button>();
         var image = UIPopupResultTemplate.Picture(node, "Image", "ui/toggle_sound_on", new Vector2(0f, 20f), new Vector2(110f, 110f));
-        var label = UITemplateKit.Label(node, "Label", new Vector2(0f, -60f), new Vector2(140f, 40f), 26f, Brown);
+        var label = UITemplateKit.Label(node, "Label", new Vector2(0f, -60f), new Vector2(140f, 40f), UIStyle.CaptionSize, Brown);
         return (button, image, label);
     }
 
-    private static (Button, Text) GridButton(Node parent, string name, string icon, float x, float y)
+    private static (Button, Text) GridButton(Node parent, string name, string icon, Vector2 position)
     {
-        var pad = UITemplateKit.Sliced(parent, name, "ui/btn_white", new Vector2(x, y), new Vector2(180f, 150f));
+        var pad = UITemplateKit.Sliced(parent, name, "ui/btn_white", position, Grid.cell);
         UIPopupResultTemplate.Picture(pad.Node, "Icon", icon, new Vector2(0f, 18f), new Vector2(88f, 88f));
-        var label = UITemplateKit.Label(pad.Node, "Label", new Vector2(0f, -48f), new Vector2(164f, 38f), 26f, Brown);
+        var label = UITemplateKit.Label(pad.Node, "Label", new Vector2(0f, -48f), new Vector2(164f, 38f), UIStyle.CaptionSize, Brown);
         return (pad.Node.AddComponent<Button>(), label);
     }
 
@@ -93,9 +95,9 @@ public static class UIPopupPauseTemplate
     {
         var row = UITemplateKit.Sliced(parent, name + "Row", "ui/row_pad", new Vector2(0f, y), new Vector2(600f, 100f), false);
         UIPopupResultTemplate.Picture(row.Node, "Icon", icon, new Vector2(-250f, 0f), new Vector2(76f, 76f));
-        var title = UITemplateKit.Label(row.Node, "Title", new Vector2(-70f, 0f), new Vector2(260f, 56f), 34f, Brown);
+        var title = UITemplateKit.Label(row.Node, "Title", new Vector2(-70f, 0f), new Vector2(260f, 56f), UIStyle.RowSize, Brown);
         var (button, label) = UITemplateKit.LabelButton(row.Node, name, "ui/btn_blue", new Vector2(190f, 0f), new Vector2(190f, 80f),
-            Color.FromBytes(30, 70, 130));
+            UIStyle.BlueOutline);
         label.fontSize = 32f;
         return (button, title, label);
     }
@@ -103,8 +105,8 @@ public static class UIPopupPauseTemplate
     private static (Button, Text) SmallButton(Node parent, string name, float x, float y)
     {
         var (button, label) = UITemplateKit.LabelButton(parent, name, "ui/btn_yellow", new Vector2(x, y), new Vector2(260f, 80f),
-            Color.FromBytes(150, 100, 20));
-        label.fontSize = 30f;
+            UIStyle.YellowOutline);
+        label.fontSize = UIStyle.SmallButtonSize;
         return (button, label);
     }
 }

@@ -172,48 +172,30 @@ public sealed class UIPopupPause : PopupBaseAnimation, IKeyFocusDefault
 
     public override void AddButtonEvent()
     {
-        RemoveButtonEvent();
-        m_btnSFX.onClick += OnClickSFX;
-        m_btnBGM.onClick += OnClickBGM;
-        m_btnVibrator.onClick += OnClickVibrator;
-        m_btnPush.onClick += OnClickPush;
-        m_btnAcheve.onClick += OnClickAcheve;
-        m_btnRank.onClick += OnClickRank;
-        m_btnLevelList.onClick += OnClickLevelList;
-        m_btnSave.onClick += OnClickSave;
-        m_btnLoad.onClick += OnClickLoad;
-        m_btnShare.onClick += OnClickShare;
-        m_btnReview.onClick += OnClickReview;
-        m_btnLangauge.onClick += OnClickLanguage;
-        m_btnDeco.onClick += OnClickDeco;
-        m_btnRetry.onClick += OnClickRetry;
-        m_btnContinue.onClick += OnClickContinue;
-        m_btnPrivacy.onClick += OnClickPrivacy;
-    }
-
-    public override void RemoveButtonEvent()
-    {
-        m_btnSFX.onClick -= OnClickSFX;
-        m_btnBGM.onClick -= OnClickBGM;
-        m_btnVibrator.onClick -= OnClickVibrator;
-        m_btnPush.onClick -= OnClickPush;
-        m_btnAcheve.onClick -= OnClickAcheve;
-        m_btnRank.onClick -= OnClickRank;
-        m_btnLevelList.onClick -= OnClickLevelList;
-        m_btnSave.onClick -= OnClickSave;
-        m_btnLoad.onClick -= OnClickLoad;
-        m_btnShare.onClick -= OnClickShare;
-        m_btnReview.onClick -= OnClickReview;
-        m_btnLangauge.onClick -= OnClickLanguage;
-        m_btnDeco.onClick -= OnClickDeco;
-        m_btnRetry.onClick -= OnClickRetry;
-        m_btnContinue.onClick -= OnClickContinue;
-        m_btnPrivacy.onClick -= OnClickPrivacy;
+        Bind(m_btnSFX, OnClickSFX);
+        Bind(m_btnBGM, OnClickBGM);
+        Bind(m_btnVibrator, OnClickVibrator);
+        Bind(m_btnPush, OnClickPush);
+        Bind(m_btnAcheve, OnClickAcheve);
+        Bind(m_btnRank, OnClickRank);
+        Bind(m_btnLevelList, OnClickLevelList);
+        Bind(m_btnSave, OnClickSave);
+        Bind(m_btnLoad, OnClickLoad);
+        Bind(m_btnShare, OnClickShare);
+        Bind(m_btnReview, OnClickReview);
+        Bind(m_btnLangauge, OnClickLanguage);
+        Bind(m_btnDeco, OnClickDeco);
+        Bind(m_btnRetry, OnClickRetry);
+        Bind(m_btnContinue, OnClickContinue);
+        Bind(m_btnPrivacy, OnClickPrivacy);
     }
 
     public override void AndroidBackKey()
     {
-        if (popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE) OnClickContinue();
+        if (popupState != POPUP_ANIMATION_STATE.OPEN_COMPLETE) return;
+        // The key stands for the continue button, so it sounds like one.
+        ShellHooks.ButtonSound();
+        OnClickContinue();
     }
 
     // The effects switch flips first, so switching effects on is heard and switching them off is silent.
@@ -225,91 +207,76 @@ public sealed class UIPopupPause : PopupBaseAnimation, IKeyFocusDefault
 
     private void OnClickBGM()
     {
-        ShellHooks.ButtonSound();
         Controller.Setting.ChangeBGM();
     }
 
     private void OnClickVibrator()
     {
-        ShellHooks.ButtonSound();
         Controller.Setting.ChangeVibrator();
     }
 
     private void OnClickPush()
     {
-        ShellHooks.ButtonSound();
         Controller.Setting.ChangePush();
     }
 
     private void OnClickAcheve()
     {
-        ShellHooks.ButtonSound();
-        UIManager.Instance.OpenPopup<UIPopupMission>(0.9f, true, true);
+        UIManager.Instance.OpenPopup<UIPopupMission>(PopupOptions.Standard);
     }
 
     private void OnClickRank()
     {
-        ShellHooks.ButtonSound();
         LevelFlowActions.ShowStageLeaderboard();
     }
 
     private void OnClickLevelList()
     {
-        ShellHooks.ButtonSound();
         UIManager.Instance.OpenPopup<UIPopupLevelList>(0.9f, true, true);
     }
 
     private void OnClickSave()
     {
-        ShellHooks.ButtonSound();
         CloudSave.Save();
     }
 
     private void OnClickLoad()
     {
-        ShellHooks.ButtonSound();
         CloudSave.Load();
     }
 
     private void OnClickShare()
     {
-        ShellHooks.ButtonSound();
         ShareManager.Instance.ShareText("", GameSettings.Current.StoreUrl);
     }
 
     private void OnClickReview()
     {
-        ShellHooks.ButtonSound();
         UIPopupReview.OpenStorePage();
     }
 
     private void OnClickLanguage()
     {
-        ShellHooks.ButtonSound();
         UIManager.Instance.OpenPopup<UIPopupChangeLanguage>(0.9f, true, true);
     }
 
     private void OnClickDeco()
     {
-        ShellHooks.ButtonSound();
         UIPopupDeco.Open();
     }
 
     private void OnClickPrivacy()
     {
-        ShellHooks.ButtonSound();
-        UIManager.Instance.OpenPopup<UIPopupPrivacy>(0.9f, true, true);
+        UIManager.Instance.OpenPopup<UIPopupPrivacy>(PopupOptions.Standard);
     }
 
     private void OnClickContinue()
     {
-        ShellHooks.ButtonSound();
         Close();
     }
 
     private void OnClickRetry()
     {
-        ShellHooks.ButtonSound();
         var notice = UIManager.Instance.OpenPopup<UIPopupNotice>(0.9f, true, true);
         notice?.SetData(false, ShellHooks.Translate(KeyRetryTitle), ShellHooks.Translate("normal94"), actionYes: Retry);
     }

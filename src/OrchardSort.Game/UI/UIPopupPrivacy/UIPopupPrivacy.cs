@@ -30,24 +30,14 @@ public sealed class UIPopupPrivacy : PopupBaseAnimation
         ShellHooks.LanguageChanged -= SetTexts;
     }
 
-    public override void AddButtonEvent()
-    {
-        RemoveButtonEvent();
-        m_btnOK.onClick += OnClickOK;
-    }
-
-    public override void RemoveButtonEvent() => m_btnOK.onClick -= OnClickOK;
+    public override void AddButtonEvent() => Bind(m_btnOK, OnClickOK);
 
     public override void AndroidBackKey()
     {
         if (popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE) Close();
     }
 
-    private void OnClickOK()
-    {
-        ShellHooks.ButtonSound();
-        Close();
-    }
+    private void OnClickOK() => Close();
 
     private void SetTexts()
     {

@@ -1,12 +1,12 @@
-using System.Numerics;
 using OrchardSort.Engine;
 
 namespace OrchardSort;
 
 /// <summary>
-/// Where the level-flow screens lead to the game and lobby scenes. The links are set when the screens are
-/// registered; an unset link is logged, and the steps that do not need the scene (the advert gate and the save
-/// between levels) still run, so no progress is lost.
+/// Where the level-flow screens change scene. The links are set when the screens are registered, and test rigs
+/// point them at stand-in scenes. Screens are not reached through here: they are opened by their type. An unset
+/// link is logged; the steps that do not need the scene (the advert gate and the save between levels) still run,
+/// so no progress is lost.
 /// </summary>
 public static class LevelFlowLinks
 {
@@ -18,7 +18,6 @@ public static class LevelFlowLinks
 
     /// <summary>Change to the lobby behind the strip cover: isShowNextScene, onCompleteFadeOut.</summary>
     public static Action<Func<bool>, Action>? ToLobbyWithStrips { get; set; }
-
 
     public static void GoToGameCovered(Func<bool> isCloseBlack, Func<bool> isShowNextScene, Action onCompleteFadeOut)
     {
@@ -47,4 +46,5 @@ public static class LevelFlowLinks
         Log.Error("LevelFlow: no lobby scene to change to; the advert gate and the save run without it");
         onCompleteFadeOut();
     }
+
 }

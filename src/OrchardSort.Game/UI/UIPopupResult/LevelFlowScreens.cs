@@ -1,32 +1,10 @@
 namespace OrchardSort;
 
-/// <summary>Registers the level-flow screens' templates and lets every open screen follow a language change.</summary>
+/// <summary>Links the level-flow screens to the scenes they lead to and lets every open screen follow a language change.</summary>
 public static class LevelFlowScreens
 {
     public static void Register()
     {
-        UIPopupResultTemplate.Register();
-        UIPopupReviewTemplate.Register();
-        UIPopupGiftTemplate.Register();
-        UIPopupPauseTemplate.Register();
-        UIPopupPrivacyTemplate.Register();
-        UIPopupLevelListTemplate.Register();
-        UIPopupChangeLanguageTemplate.Register();
-        UILanguageItemTemplate.Register();
-        UIChangeLanguageTemplate.Register();
-        UIMoneyTemplate.Register();
-        UIGemTemplate.Register();
-        UIEffectGemTemplate.Register();
-        UIEffectMoneyTemplate.Register();
-        UIPopupGetGemEffectMultiTemplate.Register();
-        UIPopupGetMoneyEffectMultiTemplate.Register();
-        UIPopupDecoTemplate.Register();
-        UIPopupShopTemplate.Register();
-        UIPopupInhouseTemplate.Register();
-        UIPopupFarmTemplate.Register();
-        UIPopupShopItemTemplate.Register();
-        UIPopupMissionTemplate.Register();
-
         // The settings controller announces the change; the screens listen on the interface shell's hook, so the
         // shell's own dialogs re-translate too. Subscribing anew keeps a second boot from doubling the call.
         LevelFlowLinks.ToGameCovered ??= static (isCloseBlack, isShowNextScene, onCompleteFadeOut) =>

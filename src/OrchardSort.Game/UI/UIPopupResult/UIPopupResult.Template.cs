@@ -31,7 +31,7 @@ public static class UIPopupResultTemplate
         popup.m_objRabbit = Picture(root, "Rabbit", "rabbit/rabbit_cheer", new Vector2(-170f, 470f), new Vector2(220f, 260f)).Node;
         var bubble = UITemplateKit.Sliced(root, "SpeechBubble", "ui/speech_bubble", new Vector2(110f, 500f), new Vector2(340f, 150f), false);
         popup.m_objSpeechBubble = bubble.Node;
-        popup.m_textWelldone = UITemplateKit.Label(bubble.Node, "Welldone", new Vector2(0f, 12f), new Vector2(290f, 90f), 40f, UITemplateKit.TextBrown);
+        popup.m_textWelldone = UITemplateKit.Label(bubble.Node, "Welldone", new Vector2(0f, 12f), new Vector2(290f, 90f), 40f, UIStyle.TextBrown);
 
         popup.m_arrayStars = new UIResultStar[StarPositions.Length];
         popup.m_arrayObjEffectStarArrive = new Node[StarPositions.Length];
@@ -47,7 +47,7 @@ public static class UIPopupResultTemplate
 
         (popup.m_objIncome, popup.m_rectIncomeCoinIcon, popup.m_textIncomeCoinValue) = IconValue(panel.Node, "Income", "ui/coin", new Vector2(0f, 28f));
         (popup.m_objTime, popup.m_rectTimeIcon, popup.m_textTimeValue) = IconValue(panel.Node, "Time", "ui/clock", new Vector2(0f, -36f));
-        popup.m_textPar = UITemplateKit.Label(panel.Node, "Par", new Vector2(0f, -86f), new Vector2(580f, 36f), 28f, UITemplateKit.TextBrown);
+        popup.m_textPar = UITemplateKit.Label(panel.Node, "Par", new Vector2(0f, -86f), new Vector2(580f, 36f), 28f, UIStyle.TextBrown);
 
         BuildField(popup, panel.Node);
         BuildButtons(popup, root);
@@ -83,13 +83,13 @@ public static class UIPopupResultTemplate
         var close = UITemplateKit.Rect(open.Node, "Locked", Vector2.Zero, new Vector2(560f, 190f));
         popup.m_objOpenFarmClose = close;
         popup.m_rectFarmLock = Picture(close, "Lock", "ui/lock", new Vector2(-60f, 35f), new Vector2(56f, 64f)).Node;
-        popup.m_textFarmLock = UITemplateKit.Label(close, "LockLabel", new Vector2(30f, 35f), new Vector2(300f, 60f), 40f, UITemplateKit.TextBrown);
-        popup.m_textFarmLockExplain = UITemplateKit.Label(close, "LockExplain", new Vector2(0f, -40f), new Vector2(500f, 56f), 32f, UITemplateKit.TextBrown);
+        popup.m_textFarmLock = UITemplateKit.Label(close, "LockLabel", new Vector2(30f, 35f), new Vector2(300f, 60f), 40f, UIStyle.TextBrown);
+        popup.m_textFarmLockExplain = UITemplateKit.Label(close, "LockExplain", new Vector2(0f, -40f), new Vector2(500f, 56f), 32f, UIStyle.TextBrown);
 
         var go = UITemplateKit.Rect(open.Node, "GoFarm", Vector2.Zero, new Vector2(560f, 190f));
         popup.m_objOpenFarmGoFarm = go;
         Picture(go, "FarmIcon", "icon/farm", new Vector2(-170f, 0f), new Vector2(120f, 120f));
-        popup.m_textFarmOpen = UITemplateKit.Label(go, "FarmOpenLabel", new Vector2(60f, 0f), new Vector2(320f, 70f), 44f, UITemplateKit.TextBrown);
+        popup.m_textFarmOpen = UITemplateKit.Label(go, "FarmOpenLabel", new Vector2(60f, 0f), new Vector2(320f, 70f), 44f, UIStyle.TextBrown);
 
         var mission = UITemplateKit.Rect(field.Node, "FarmMission", Vector2.Zero, new Vector2(560f, 190f)).AddComponent<Image>();
         mission.sprite = Resources.LoadSprite("ui/pixel_white");
@@ -98,7 +98,7 @@ public static class UIPopupResultTemplate
         var m = mission.Node;
         popup.m_objFarmMissionFieldIcon = Picture(m, "FieldIcon", "farm/field_icon", new Vector2(-200f, 10f), new Vector2(120f, 94f)).Node;
         popup.m_imgFarmMissionIcon = Picture(m, "TreeIcon", "tree_icon/00_tree", new Vector2(-200f, 10f), new Vector2(110f, 110f));
-        popup.m_textFarmMissionName = UITemplateKit.Label(m, "Name", new Vector2(40f, 55f), new Vector2(380f, 50f), 34f, UITemplateKit.TextBrown);
+        popup.m_textFarmMissionName = UITemplateKit.Label(m, "Name", new Vector2(40f, 55f), new Vector2(380f, 50f), 34f, UIStyle.TextBrown);
         var back = UITemplateKit.Sliced(m, "Gauge", "ui/gauge_back", new Vector2(0f, -5f), new Vector2(300f, 40f), false);
         var fill = UITemplateKit.Sliced(back.Node, "Fill", "ui/gauge_fill_yellow", Vector2.Zero, new Vector2(292f, 32f), false);
         fill.type = ImageType.Filled;
@@ -137,7 +137,7 @@ public static class UIPopupResultTemplate
     {
         var group = UITemplateKit.Rect(parent, name, position, new Vector2(400f, 70f));
         var image = Picture(group, "Icon", icon, new Vector2(-40f, 0f), new Vector2(60f, 60f));
-        var value = UITemplateKit.Label(group, "Value", new Vector2(40f, 0f), new Vector2(260f, 64f), 50f, UITemplateKit.TextBrown);
+        var value = UITemplateKit.Label(group, "Value", new Vector2(40f, 0f), new Vector2(260f, 64f), 50f, UIStyle.TextBrown);
         value.minShrink = 1f;
         return (group, image.Node, value);
     }

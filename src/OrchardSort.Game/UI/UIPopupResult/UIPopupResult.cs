@@ -383,23 +383,12 @@ public sealed partial class UIPopupResult : PopupBaseAnimation, IKeyFocusDefault
 
     public override void AddButtonEvent()
     {
-        RemoveButtonEvent();
-        m_btnNext.onClick += OnClickNext;
-        m_btnFarm.onClick += OnClickFarm;
-        m_btnFarmOpen.onClick += OnClickFarm;
-        m_btnFarmMission.onClick += OnClickFarmMission;
-        m_btnRank.onClick += OnClickRank;
-        m_btnMoregame.onClick += OnClickMoregame;
-    }
-
-    public override void RemoveButtonEvent()
-    {
-        m_btnNext.onClick -= OnClickNext;
-        m_btnFarm.onClick -= OnClickFarm;
-        m_btnFarmOpen.onClick -= OnClickFarm;
-        m_btnFarmMission.onClick -= OnClickFarmMission;
-        m_btnRank.onClick -= OnClickRank;
-        m_btnMoregame.onClick -= OnClickMoregame;
+        Bind(m_btnNext, OnClickNext);
+        Bind(m_btnFarm, OnClickFarm);
+        Bind(m_btnFarmOpen, OnClickFarm);
+        Bind(m_btnFarmMission, OnClickFarmMission);
+        Bind(m_btnRank, OnClickRank);
+        Bind(m_btnMoregame, OnClickMoregame);
     }
 
     public override void AndroidBackKey()
@@ -410,33 +399,28 @@ public sealed partial class UIPopupResult : PopupBaseAnimation, IKeyFocusDefault
 
     private void OnClickNext()
     {
-        ShellHooks.ButtonSound();
         m_closeType = CLOSE_TYPE.NEXT;
         Close();
     }
 
     private void OnClickFarm()
     {
-        ShellHooks.ButtonSound();
-        if (LastOpenLevel >= FarmOpenLevel) UIManager.Instance.OpenPopup<UIPopupFarm>(0.9f, true, true);
+        if (LastOpenLevel >= FarmOpenLevel) UIManager.Instance.OpenPopup<UIPopupFarm>(PopupOptions.Standard);
     }
 
     private void OnClickFarmMission()
     {
-        ShellHooks.ButtonSound();
-        if (IsFarmMissionReady(out _)) UIManager.Instance.OpenPopup<UIPopupFarm>(0.9f, true, true);
+        if (IsFarmMissionReady(out _)) UIManager.Instance.OpenPopup<UIPopupFarm>(PopupOptions.Standard);
     }
 
     private void OnClickRank()
     {
-        ShellHooks.ButtonSound();
         LevelFlowActions.ShowStageLeaderboard();
     }
 
     private void OnClickMoregame()
     {
-        ShellHooks.ButtonSound();
-        UIManager.Instance.OpenPopup<UIPopupInhouse>(0.9f, true, true);
+        UIManager.Instance.OpenPopup<UIPopupInhouse>(PopupOptions.Standard);
     }
 
     public override void OnCompleteCloseAniamtion()

@@ -41,15 +41,8 @@ public sealed class UIPopupReview : PopupBaseAnimation
 
     public override void AddButtonEvent()
     {
-        RemoveButtonEvent();
-        m_btnLater.onClick += OnClickLater;
-        m_btnOK.onClick += OnClickOK;
-    }
-
-    public override void RemoveButtonEvent()
-    {
-        m_btnLater.onClick -= OnClickLater;
-        m_btnOK.onClick -= OnClickOK;
+        Bind(m_btnLater, OnClickLater);
+        Bind(m_btnOK, OnClickOK);
     }
 
     public override void AndroidBackKey()
@@ -59,13 +52,11 @@ public sealed class UIPopupReview : PopupBaseAnimation
 
     private void OnClickLater()
     {
-        ShellHooks.ButtonSound();
         Close();
     }
 
     private void OnClickOK()
     {
-        ShellHooks.ButtonSound();
         OpenStorePage();
         // Coming back from the store page must not greet the player with the pause screen.
         AdManager.Instance.m_donShowPauseAds = false;

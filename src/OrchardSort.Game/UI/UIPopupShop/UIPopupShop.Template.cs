@@ -20,7 +20,7 @@ public static class UIPopupShopTemplate
         var panel = UITemplateKit.Sliced(root, "Panel", "ui/panel_popup", new Vector2(0f, -20f), new Vector2(640f, 1000f));
         var ribbon = UITemplateKit.Sliced(panel.Node, "Ribbon", "ui/title_ribbon", new Vector2(0f, 480f), new Vector2(480f, 110f), false);
         popup.m_textTitle = UITemplateKit.Label(ribbon.Node, "Title", new Vector2(0f, 12f), new Vector2(400f, 64f), 44f,
-            UITemplateKit.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
+            UIStyle.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
         var close = UITemplateKit.Sliced(panel.Node, "Close", "ui/btn_close", new Vector2(280f, 470f), new Vector2(90f, 90f));
         popup.m_btnClose = close.Node.AddComponent<Button>();
         popup.m_textExplain = Paragraph(panel.Node, "Explain", new Vector2(0f, 370f), new Vector2(560f, 90f), 28f, TextAlignment.Center);
@@ -57,7 +57,7 @@ public static class UIPopupShopTemplate
 
     internal static Text Paragraph(Node parent, string name, Vector2 position, Vector2 size, float fontSize, TextAlignment alignment)
     {
-        var text = UITemplateKit.Label(parent, name, position, size, fontSize, UITemplateKit.TextBrown);
+        var text = UITemplateKit.Label(parent, name, position, size, fontSize, UIStyle.TextBrown);
         text.wrap = true;
         text.alignment = alignment;
         return text;

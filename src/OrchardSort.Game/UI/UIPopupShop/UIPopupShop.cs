@@ -109,17 +109,9 @@ public sealed class UIPopupShop : PopupBaseAnimation
 
     public override void AddButtonEvent()
     {
-        RemoveButtonEvent();
-        m_btnClose.onClick += OnClickClose;
-        m_btnVideo.onClick += OnClickVideo;
-        m_btnInhouse.onClick += OnClickInhouse;
-    }
-
-    public override void RemoveButtonEvent()
-    {
-        m_btnClose.onClick -= OnClickClose;
-        m_btnVideo.onClick -= OnClickVideo;
-        m_btnInhouse.onClick -= OnClickInhouse;
+        Bind(m_btnClose, OnClickClose);
+        Bind(m_btnVideo, OnClickVideo);
+        Bind(m_btnInhouse, OnClickInhouse);
     }
 
     public override void AndroidBackKey()
@@ -129,21 +121,18 @@ public sealed class UIPopupShop : PopupBaseAnimation
 
     private void OnClickClose()
     {
-        ShellHooks.ButtonSound();
         Close();
     }
 
     private void OnClickVideo()
     {
-        ShellHooks.ButtonSound();
         if (!ShopGemVideo.IsReady) return;
         m_adGate.Show(m_onGrant);
     }
 
     private void OnClickInhouse()
     {
-        ShellHooks.ButtonSound();
-        UIManager.Instance.OpenPopup<UIPopupInhouse>(0.9f, true, true);
+        UIManager.Instance.OpenPopup<UIPopupInhouse>(PopupOptions.Standard);
     }
 
     private void GrantVideo()

@@ -197,13 +197,11 @@ public sealed class UIItemShop : Component
 
     private void OnClickGem()
     {
-        ShellHooks.ButtonSound();
         if (m_itemData != null) m_onClickGem?.Invoke(m_itemData);
     }
 
     private void OnClickAds()
     {
-        ShellHooks.ButtonSound();
         if (m_itemData != null) m_onClickAds?.Invoke(m_itemData);
     }
 }

@@ -92,20 +92,18 @@ public sealed class UIPopupShopItem : PopupBaseAnimation
 
     public override void AddButtonEvent()
     {
-        RemoveButtonEvent();
-        m_btnClose.onClick += OnClickClose;
+        Bind(m_btnClose, OnClickClose);
     }
-
-    public override void RemoveButtonEvent() => m_btnClose.onClick -= OnClickClose;
 
     public override void AndroidBackKey()
     {
-        if (popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE) OnClickClose();
+        if (popupState != POPUP_ANIMATION_STATE.OPEN_COMPLETE) return;
+        ShellHooks.ButtonSound();
+        OnClickClose();
     }
 
     private void OnClickClose()
     {
-        ShellHooks.ButtonSound();
         Close();
     }
 

@@ -21,7 +21,7 @@ public static class UIPopupTutorialTemplate
         popup.m_rectExplainPad = pad.Node.Rect!;
         var box = UITemplateKit.Rect(explain, "Box", new Vector2(0f, -15f), new Vector2(500f, 80f));
         popup.m_rectExplainBox = box.Rect!;
-        popup.m_textExplain = UITemplateKit.Label(box, "Text", Vector2.Zero, new Vector2(500f, 80f), 32f, UITemplateKit.TextBrown);
+        popup.m_textExplain = UITemplateKit.Label(box, "Text", Vector2.Zero, new Vector2(500f, 80f), 32f, UIStyle.TextBrown);
         popup.m_textExplain.wrap = true;
         popup.m_transTip = UITemplateKit.Rect(explain, "Tip", new Vector2(0f, 65f), new Vector2(400f, 40f));
         popup.m_textTip = UITemplateKit.Label(popup.m_transTip, "Text", Vector2.Zero, new Vector2(400f, 40f), 28f,

@@ -80,26 +80,17 @@ public sealed class UIPopupTutorialFarm : PopupBaseAnimation
 
     public override void AddButtonEvent()
     {
-        RemoveButtonEvent();
-        m_btnSkip.onClick += m_onSkip;
-        m_btnNext.onClick += m_onNext;
-    }
-
-    public override void RemoveButtonEvent()
-    {
-        m_btnSkip.onClick -= m_onSkip;
-        m_btnNext.onClick -= m_onNext;
+        Bind(m_btnSkip, m_onSkip);
+        Bind(m_btnNext, m_onNext);
     }
 
     private void OnClickNext()
     {
-        ShellHooks.ButtonSound();
         NextPage();
     }
 
     private void OnClickSkip()
     {
-        ShellHooks.ButtonSound();
         Finish();
     }
 }

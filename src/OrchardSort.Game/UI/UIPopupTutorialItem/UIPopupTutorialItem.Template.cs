@@ -22,7 +22,7 @@ public static class UIPopupTutorialItemTemplate
         popup.m_canvasGroupText = text.AddComponent<CanvasGroup>();
         popup.m_textTip = UITemplateKit.Label(text, "Tip", new Vector2(0f, 200f), new Vector2(500f, 44f), 30f,
             Color.FromBytes(230, 120, 40), 2f, Color.White);
-        popup.m_textExplain = UITemplateKit.Label(text, "Explain", new Vector2(0f, 110f), new Vector2(520f, 120f), 34f, UITemplateKit.TextBrown);
+        popup.m_textExplain = UITemplateKit.Label(text, "Explain", new Vector2(0f, 110f), new Vector2(520f, 120f), 34f, UIStyle.TextBrown);
         popup.m_textExplain.wrap = true;
         popup.m_imgItemIcon = UITemplateKit.Rect(panel.Node, "Icon", new Vector2(-50f, -20f), new Vector2(110f, 110f)).AddComponent<Image>();
         popup.m_imgItemIcon.raycastTarget = false;

@@ -41,9 +41,7 @@ public sealed class UIPopupTutorialItem : PopupBaseAnimation
 
     public override void AndroidBackKey() { }
 
-    public override void AddButtonEvent() => m_btnReceive.onClick += m_onReceive;
-
-    public override void RemoveButtonEvent() => m_btnReceive.onClick -= m_onReceive;
+    public override void AddButtonEvent() => Bind(m_btnReceive, m_onReceive);
 
     public static ITEM_TYPE GetItemType(int level) => level switch
     {
@@ -82,7 +80,6 @@ public sealed class UIPopupTutorialItem : PopupBaseAnimation
     {
         if (m_isReceived) return;
         m_isReceived = true;
-        SoundManager.Instance.PlayEffectSound(SoundManager.SOUND_EFFECT_TYPE.button);
         // What the grant really recorded as pending: nothing when this item's tutorial was already taken,
         // so a second showing can never credit a stock that was not granted.
         var before = PendingCount;

@@ -102,7 +102,6 @@ public sealed class SnapScrollView : Component
             var page = i;
             Action handler = () =>
             {
-                ShellHooks.ButtonSound();
                 LerpToPage(page);
             };
             m_pageHandlers.Add(handler);
@@ -178,13 +177,11 @@ public sealed class SnapScrollView : Component
 
     private void OnClickNext()
     {
-        ShellHooks.ButtonSound();
         NextScreen();
     }
 
     private void OnClickPrev()
     {
-        ShellHooks.ButtonSound();
         PreviousScreen();
     }
 

@@ -3,8 +3,8 @@ using OrchardSort.Engine;
 namespace OrchardSort;
 
 /// <summary>
-/// The star count with its shop button. The button has no action of its own: pressing it only gives the usual
-/// button sound.
+/// The star count with its shop button. The button has no action of its own: pressing it gives only the sound
+/// that every button makes.
 /// </summary>
 public sealed class UIStar : Component
 {
@@ -16,18 +16,7 @@ public sealed class UIStar : Component
 
     private int m_shown = int.MinValue;
 
-    protected override void OnEnable()
-    {
-        if (m_btnShop != null) m_btnShop.onClick += OnClickShop;
-        Refresh();
-    }
-
-    protected override void OnDisable()
-    {
-        if (m_btnShop != null) m_btnShop.onClick -= OnClickShop;
-    }
-
-    private static void OnClickShop() => ShellHooks.ButtonSound();
+    protected override void OnEnable() => Refresh();
 
     /// <summary>Shows the current count (call after the count changed).</summary>
     public void Refresh()

@@ -3,11 +3,16 @@ using OrchardSort.Engine;
 
 namespace OrchardSort;
 
-/// <summary>The small set of building steps the popup templates share, so every popup is put together alike.</summary>
+/// <summary>
+/// The small set of building steps the popup templates share, so every popup is put together alike. Colours and
+/// text sizes come from <see cref="UIStyle"/>; positions of repeated elements from <see cref="UIRow"/>,
+/// <see cref="UIColumn"/>, <see cref="UIGrid"/> and <see cref="UIStack"/>.
+/// </summary>
 public static class UITemplateKit
 {
-    public static readonly Color TextBrown = Color.FromBytes(110, 62, 30);
-    public static readonly Color TitleWhite = Color.FromBytes(255, 252, 240);
+    // Kept for screens written before the palette moved to UIStyle; new code names UIStyle's colours.
+    public static Color TextBrown => UIStyle.TextBrown;
+    public static Color TitleWhite => UIStyle.TitleWhite;
 
     /// <summary>
     /// A popup's root: full screen, built inactive so that its component wakes only once the template has wired
@@ -57,8 +62,20 @@ public static class UITemplateKit
         return text;
     }
 
-    public static readonly Color ConfirmOutline = Color.FromBytes(40, 110, 30);
-    public static readonly Color CancelOutline = Color.FromBytes(140, 40, 30);
+    /// <summary>The popup's panel, a 9-slice picture that catches taps so they do not fall through to the back.</summary>
+    public static Image Panel(Node root, Vector2 position, Vector2 size) =>
+        Sliced(root, "Panel", "ui/panel_popup", position, size);
+
+    /// <summary>The title ribbon across a panel's top with its outlined title.</summary>
+    public static Text TitleRibbon(Node panel, float y, float width = 480f)
+    {
+        var ribbon = Sliced(panel, "Ribbon", "ui/title_ribbon", new Vector2(0f, y), new Vector2(width, 110f), false);
+        return Label(ribbon.Node, "Title", new Vector2(0f, 12f), new Vector2(width - 80f, 64f), UIStyle.TitleSize,
+            UIStyle.TitleWhite, UIStyle.TitleOutline, UIStyle.RibbonOutline);
+    }
+
+    public static readonly Color ConfirmOutline = UIStyle.GreenOutline;
+    public static readonly Color CancelOutline = UIStyle.RedOutline;
 
     /// <summary>
     /// The two answers of a question, laid out alike on every dialog: the one that goes ahead on the right in
@@ -67,9 +84,10 @@ public static class UITemplateKit
     public static ((Button Button, Text Label) Confirm, (Button Button, Text Label) Cancel) AnswerButtons(Node parent, float y,
         string confirmName, string cancelName)
     {
-        var size = new Vector2(240f, 104f);
-        var cancel = LabelButton(parent, cancelName, "ui/btn_red", new Vector2(-135f, y), size, CancelOutline);
-        var confirm = LabelButton(parent, confirmName, "ui/btn_green", new Vector2(135f, y), size, ConfirmOutline);
+        var row = new UIRow(2, 240f, 30f, y);
+        var size = new Vector2(row.size, 104f);
+        var cancel = LabelButton(parent, cancelName, "ui/btn_red", row[0], size, CancelOutline);
+        var confirm = LabelButton(parent, confirmName, "ui/btn_green", row[1], size, ConfirmOutline);
         return (confirm, cancel);
     }
 
@@ -79,7 +97,8 @@ public static class UITemplateKit
     {
         var img = Sliced(parent, name, sprite, position, size);
         var button = img.Node.AddComponent<Button>();
-        var label = Label(img.Node, "Label", new Vector2(0f, 4f), size - new Vector2(30f, 24f), 40f, Color.White, 2.5f, outlineColor);
+        var label = Label(img.Node, "Label", new Vector2(0f, 4f), size - new Vector2(30f, 24f), UIStyle.ButtonSize, Color.White,
+            UIStyle.ButtonOutline, outlineColor);
         return (button, label);
     }
 }

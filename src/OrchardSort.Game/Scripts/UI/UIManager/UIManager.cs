@@ -41,7 +41,7 @@ public sealed partial class UIManager : Component
 
     private static UIManager Create()
     {
-        if (!Resources.HasTemplate(TemplatePath)) UIShell.Register();
+        if (!Resources.HasTemplate(TemplatePath)) ScreenTemplates.Register();
         var root = Resources.Instantiate(TemplatePath)!;
         root.LocalPosition = Vector3.Zero;
         root.LocalEulerAngles = Vector3.Zero;

@@ -11,9 +11,20 @@ public abstract class PopupBase : Component
     /// <summary>The back key went down while this popup was on top.</summary>
     public virtual void AndroidBackKey() { }
 
+    /// <summary>The handlers <see cref="Bind"/> attached; they come off in <see cref="RemoveButtonEvent"/>.</summary>
+    protected readonly ButtonBinder m_buttons = new();
+
+    /// <summary>Attach the buttons' handlers with <see cref="Bind"/>; the popup lets them go by itself.</summary>
     public virtual void AddButtonEvent() { }
 
-    public virtual void RemoveButtonEvent() { }
+    /// <summary>Detaches every handler bound through <see cref="Bind"/>; overrides call the base.</summary>
+    public virtual void RemoveButtonEvent() => m_buttons.UnbindAll();
+
+    /// <summary>Attaches a button's click handler until the popup closes or hides.</summary>
+    protected void Bind(Button button, Action handler) => m_buttons.Bind(button, handler);
+
+    /// <summary>How many button handlers are attached now (the wiring tests read it).</summary>
+    public int BoundButtonCount => m_buttons.Count;
 
     /// <summary>This popup is on top again after the one above it closed.</summary>
     public virtual void OnFocus() { }

@@ -41,6 +41,7 @@ public abstract class PopupBaseAnimation : PopupBase
         if (!Node.ActiveInHierarchy || popupState == POPUP_ANIMATION_STATE.CLOSE_PLAYING_ANIMATION) return;
         popupState = POPUP_ANIMATION_STATE.CLOSE_PLAYING_ANIMATION;
         RemoveButtonEvent();
+        m_buttons.UnbindAll();
         if (!Play(ClipClose)) OnCompleteCloseAniamtion();
     }
 
@@ -52,6 +53,7 @@ public abstract class PopupBaseAnimation : PopupBase
         // A popup taken down without its close clip would keep its handlers and gain a second set on reopening,
         // so one tap would act twice.
         if (popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE) RemoveButtonEvent();
+        m_buttons.UnbindAll();
         popupState = POPUP_ANIMATION_STATE.CLOSE_COMPLETE;
     }
 

@@ -26,6 +26,10 @@ public sealed partial class UIManager
     /// Opens the popup of class <typeparamref name="T"/> on top of the others (moving it there if it is already
     /// open) and returns it; nothing when its template is missing.
     /// </summary>
+    public T? OpenPopup<T>(PopupOptions options) where T : PopupBase =>
+        OpenPopup<T>(options.backAlpha, options.isBackRaycastTarget, options.isBackSort);
+
+    /// <inheritdoc cref="OpenPopup{T}(PopupOptions)"/>
     public T? OpenPopup<T>(float backAlpha, bool isBackRaycastTarget, bool isBackSort) where T : PopupBase
     {
         // Find or build the popup before touching focus, so a missing template leaves the screen as it was.

@@ -21,12 +21,12 @@ public static class UITermEUTemplate
         screen.m_objWelcome = UITemplateKit.Rect(root, "Welcome", new Vector2(0f, 430f), new Vector2(620f, 140f));
         var ribbon = UITemplateKit.Sliced(screen.m_objWelcome, "Ribbon", "ui/title_ribbon", Vector2.Zero, new Vector2(600f, 130f), false);
         screen.m_textTitle = UITemplateKit.Label(ribbon.Node, "Title", new Vector2(0f, 12f), new Vector2(520f, 76f), 42f,
-            UITemplateKit.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
+            UIStyle.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
 
         var term = UITemplateKit.Sliced(root, "Term", "ui/panel_popup", new Vector2(0f, -60f), new Vector2(640f, 760f), false);
         screen.m_objTerm = term.Node;
         var inner = UITemplateKit.Sliced(term.Node, "Inner", "ui/panel_inner", new Vector2(0f, 150f), new Vector2(570f, 380f), false);
-        screen.m_textExplain = UITemplateKit.Label(inner.Node, "Explain", Vector2.Zero, new Vector2(520f, 340f), 30f, UITemplateKit.TextBrown);
+        screen.m_textExplain = UITemplateKit.Label(inner.Node, "Explain", Vector2.Zero, new Vector2(520f, 340f), 30f, UIStyle.TextBrown);
         screen.m_textExplain.wrap = true;
         (screen.m_btnPolicy, screen.m_textPolicy) = UITemplateKit.LabelButton(term.Node, "Policy", "ui/btn_blue", new Vector2(0f, -90f),
             new Vector2(400f, 90f), Color.FromBytes(30, 70, 130));
@@ -37,7 +37,7 @@ public static class UITermEUTemplate
         var withdraw = UITemplateKit.Sliced(root, "Withdraw", "ui/panel_popup", new Vector2(0f, 0f), new Vector2(620f, 480f), false);
         screen.m_objWithdraw = withdraw.Node;
         var question = UITemplateKit.Sliced(withdraw.Node, "Inner", "ui/panel_inner", new Vector2(0f, 50f), new Vector2(540f, 240f), false);
-        screen.m_textWithdraw = UITemplateKit.Label(question.Node, "Question", Vector2.Zero, new Vector2(500f, 210f), 32f, UITemplateKit.TextBrown);
+        screen.m_textWithdraw = UITemplateKit.Label(question.Node, "Question", Vector2.Zero, new Vector2(500f, 210f), 32f, UIStyle.TextBrown);
         screen.m_textWithdraw.wrap = true;
         ((screen.m_btnWithdrawYes, screen.m_textYes), (screen.m_btnWithdrawNo, screen.m_textNo)) =
             UITemplateKit.AnswerButtons(withdraw.Node, -150f, "Yes", "No");

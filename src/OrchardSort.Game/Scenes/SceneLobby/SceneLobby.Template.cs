@@ -11,7 +11,6 @@ public static class SceneLobbyTemplate
 {
     public static void Register()
     {
-        if (!Resources.HasTemplate(nameof(UIPopupResult))) UIPopupResultTemplate.Register();
         Resources.RegisterTemplate(SceneLobby.Name, Build);
         SceneManager.Register(SceneLobby.Name, static _ => Resources.Instantiate(SceneLobby.Name)?.SetActive(true));
     }

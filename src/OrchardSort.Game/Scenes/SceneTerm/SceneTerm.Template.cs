@@ -10,8 +10,6 @@ public static class SceneTermTemplate
 
     public static void Register()
     {
-        UITermEUTemplate.Register();
-        UITermsKRTemplate.Register();
         Resources.RegisterTemplate(SceneTerm.Name, Build);
         SceneManager.Register(SceneTerm.Name, static _ => Resources.Instantiate(SceneTerm.Name)?.SetActive(true));
     }
@@ -52,7 +50,7 @@ public static class SceneTermTemplate
         toggle.m_imgCheck = box;
         box.sprite = toggle.m_spriteOff;
         toggle.m_textLabel = UITemplateKit.Label(row, "Label", new Vector2(40f, 0f), new Vector2(size.X - 100f, size.Y), 30f,
-            UITemplateKit.TextBrown);
+            UIStyle.TextBrown);
         toggle.m_textLabel.alignment = TextAlignment.Left;
         toggle.m_textLabel.wrap = true;
         return toggle;

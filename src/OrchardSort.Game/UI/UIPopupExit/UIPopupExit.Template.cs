@@ -13,13 +13,11 @@ public static class UIPopupExitTemplate
         var (root, group, anim) = UITemplateKit.PopupRoot(nameof(UIPopupExit), parent);
         var popup = root.AddComponent<UIPopupExit>();
 
-        var panel = UITemplateKit.Sliced(root, "Panel", "ui/panel_popup", new Vector2(0f, 20f), new Vector2(620f, 480f));
-        var ribbon = UITemplateKit.Sliced(panel.Node, "Ribbon", "ui/title_ribbon", new Vector2(0f, 222f), new Vector2(480f, 110f), false);
-        popup.m_textTitle = UITemplateKit.Label(ribbon.Node, "Title", new Vector2(0f, 12f), new Vector2(400f, 64f), 44f,
-            UITemplateKit.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
+        var panel = UITemplateKit.Panel(root, new Vector2(0f, 20f), new Vector2(620f, 480f));
+        popup.m_textTitle = UITemplateKit.TitleRibbon(panel.Node, 222f);
 
         var inner = UITemplateKit.Sliced(panel.Node, "Inner", "ui/panel_inner", new Vector2(0f, 30f), new Vector2(540f, 200f), false);
-        popup.m_textExplain = UITemplateKit.Label(inner.Node, "Explain", Vector2.Zero, new Vector2(500f, 170f), 36f, UITemplateKit.TextBrown);
+        popup.m_textExplain = UITemplateKit.Label(inner.Node, "Explain", Vector2.Zero, new Vector2(500f, 170f), UIStyle.BodySize, UIStyle.TextBrown);
 
         ((popup.m_btnYes, popup.m_textYes), (popup.m_btnNo, popup.m_textNo)) = UITemplateKit.AnswerButtons(panel.Node, -150f, "Yes", "No");
 

@@ -17,7 +17,7 @@ public static class UITermsKRTemplate
 
         var ribbon = UITemplateKit.Sliced(root, "Ribbon", "ui/title_ribbon", new Vector2(0f, 540f), new Vector2(600f, 120f), false);
         screen.m_textTitle = UITemplateKit.Label(ribbon.Node, "Title", new Vector2(0f, 10f), new Vector2(520f, 70f), 38f,
-            UITemplateKit.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
+            UIStyle.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
 
         screen.m_textPersonal = Document(root, "Personal", new Vector2(0f, 250f));
         screen.m_togglePersonal = SceneTermTemplate.Toggle(root, "TogglePersonal", new Vector2(0f, 15f), new Vector2(600f, 90f));
@@ -44,7 +44,7 @@ public static class UITermsKRTemplate
         rect.AnchoredPosition = Vector2.Zero;
         var text = content.AddComponent<Text>();
         text.fontSize = 24f;
-        text.color = UITemplateKit.TextBrown;
+        text.color = UIStyle.TextBrown;
         text.wrap = true;
         text.alignment = TextAlignment.TopLeft;
         text.raycastTarget = false;
