@@ -29,6 +29,7 @@ public sealed class UIFarmBuy : Component
 
     private readonly Action m_onRefresh;
     private readonly Action m_onClick;
+    private readonly ButtonBinder m_buttons = new();
     private int m_shownTree = -1;
 
     public UIFarmBuy()
@@ -45,7 +46,7 @@ public sealed class UIFarmBuy : Component
         Controller.User.m_eventChangeMoney += m_onRefresh;
         Controller.Farm.m_eventChangeFarmMission += m_onRefresh;
         ShellHooks.LanguageChanged += m_onRefresh;
-        m_btnFarmMission.onClick += m_onClick;
+        m_buttons.Bind(m_btnFarmMission, m_onClick);
         Refresh();
     }
 
@@ -54,7 +55,7 @@ public sealed class UIFarmBuy : Component
         Controller.User.m_eventChangeMoney -= m_onRefresh;
         Controller.Farm.m_eventChangeFarmMission -= m_onRefresh;
         ShellHooks.LanguageChanged -= m_onRefresh;
-        m_btnFarmMission.onClick -= m_onClick;
+        m_buttons.UnbindAll();
     }
 
     public void Refresh()

@@ -44,6 +44,7 @@ public sealed class UIFarmField : Component
     private Routine? m_routineTree;
     private Routine? m_routineAppear;
     private int m_shownSeconds = -1;
+    private readonly ButtonBinder m_buttons = new();
     private readonly Action m_onReward;
     private readonly Action m_onMoneyReward;
     private readonly Action m_onMoneyRewardClosed;
@@ -78,8 +79,8 @@ public sealed class UIFarmField : Component
 
     protected override void OnEnable()
     {
-        m_btnReward.onClick += m_onReward;
-        m_btnMoneyReward.onClick += m_onMoneyReward;
+        m_buttons.Bind(m_btnReward, m_onReward);
+        m_buttons.Bind(m_btnMoneyReward, m_onMoneyReward);
         ShellHooks.LanguageChanged += m_onMoneyRewardClosed;
         // A field woken with its popup was refreshed while still asleep, when its timer could not start.
         if (m_farmData != null) RefreshMoneyButton();
@@ -87,8 +88,7 @@ public sealed class UIFarmField : Component
 
     protected override void OnDisable()
     {
-        m_btnReward.onClick -= m_onReward;
-        m_btnMoneyReward.onClick -= m_onMoneyReward;
+        m_buttons.UnbindAll();
         ShellHooks.LanguageChanged -= m_onMoneyRewardClosed;
         // The routines stop with the field; what they would have put back is put back now.
         m_objWater.SetActive(false);
