@@ -52,7 +52,8 @@ internal static class HintPositions
         Parallel.For(0, starts.Count * walks, k =>
         {
             var (level, hide, rows) = starts[k / walks];
-            var rng = new Random(HashCode.Combine(seed, level, k % walks));
+            // A fixed mix, not HashCode (seeded afresh in every process), so a seed gives the same walks every run.
+            var rng = new Random(unchecked(seed * 1_000_003 + level * 1_009 + k % walks));
             var record = Walk(ShippedStarts.Board(rows, hide), rng.Next(5, 41), rng);
             if (record != null) made[k] = (level, record);
         });
@@ -79,19 +80,27 @@ internal static class HintPositions
         var helpedByUndo = 0;
         var worstFrame = 0;
         var worstWorker = 0;
+        var worstQuiet = 0.0;
+        var withCollection = 0;
         clock.Restart();
         for (var k = 0; k < positions.Count; k++)
         {
             var record = positions[k].record;
+            var gc0 = GC.CollectionCount(0);
             var t0 = Stopwatch.GetTimestamp();
             var job = Controller.Solve.StartHint(record, GameManager.AutoBudget);
             var started = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            var gcStart = GC.CollectionCount(0) - gc0;
             // The game asks once per frame whether the worker is done; here the wait is what the banner covers.
             job.Wait(TimeSpan.FromMinutes(5));
             worker[k] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            var gc1 = GC.CollectionCount(0);
             var t1 = Stopwatch.GetTimestamp();
             var plan = job.Finish();
             frame[k] = started + Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+            // A collection the worker's garbage set off can land in the frame thread's part; counted apart.
+            if (gcStart + GC.CollectionCount(0) - gc1 > 0) withCollection++;
+            else worstQuiet = Math.Max(worstQuiet, frame[k]);
             if (frame[k] > frame[worstFrame]) worstFrame = k;
             if (worker[k] > worker[worstWorker]) worstWorker = k;
 
@@ -103,8 +112,31 @@ internal static class HintPositions
             illegal += IllegalPlayed(record, plan);
         }
 
+        // The machine is shared: a single slow sample may be another process. Positions over 1 ms are timed twice
+        // more and the best of the three kept, as a position's own cost.
+        var best = (double[])frame.Clone();
+        var retimed = 0;
+        for (var k = 0; k < positions.Count; k++)
+        {
+            if (frame[k] <= 1.0) continue;
+            retimed++;
+            for (var r = 0; r < 2; r++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                var job = Controller.Solve.StartHint(positions[k].record, GameManager.AutoBudget);
+                var started = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                job.Wait(TimeSpan.FromMinutes(5));
+                var t1 = Stopwatch.GetTimestamp();
+                job.Finish();
+                best[k] = Math.Min(best[k], started + Stopwatch.GetElapsedTime(t1).TotalMilliseconds);
+            }
+        }
+        var worstBest = Array.IndexOf(best, best.Max());
+
         Console.WriteLine($"hint over {positions.Count} positions, {clock.Elapsed.TotalSeconds:F0} s:");
-        Console.WriteLine($"  frame thread: median {Percentile(frame, 0.5):F3} ms, p99.9 {Percentile(frame, 0.999):F3} ms, worst {frame[worstFrame]:F3} ms (level {positions[worstFrame].level})");
+        Console.WriteLine($"  frame thread: median {Percentile(frame, 0.5):F3} ms, p99.9 {Percentile(frame, 0.999):F3} ms, worst {frame[worstFrame]:F3} ms (level {positions[worstFrame].level}); " +
+                          $"{withCollection} positions had a collection in that part, worst without one {worstQuiet:F3} ms");
+        Console.WriteLine($"  frame thread, best of three for the {retimed} positions over 1 ms: worst {best[worstBest]:F3} ms (level {positions[worstBest].level})");
         Console.WriteLine($"  worker (banner waits): median {Percentile(worker, 0.5):F3} ms, p99.9 {Percentile(worker, 0.999):F1} ms, worst {worker[worstWorker]:F1} ms (level {positions[worstWorker].level})");
         Console.WriteLine($"  winnable positions with an empty plan: {emptyOnWinnable}");
         Console.WriteLine($"  moves played that the rules refuse: {illegal}");

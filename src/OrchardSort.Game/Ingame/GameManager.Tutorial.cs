@@ -116,6 +116,7 @@ public partial class GameManager
             // Booked only when the popup can show it, so no gift is used up unseen.
             if (UIManager.Instance.OpenPopup<UIPopupGift>(0.9f, true, true) != null) user.giftLevel = level;
         }
+        if (!Controller.Ingame.IsTutorial()) UIPopupDailybonus.OpenIfArmed();
     }
 
     /// <summary>The fruit views that carry gems, for the notice's fly-in.</summary>

@@ -64,6 +64,8 @@ public class FarmWindowTests
         }
         var user = Data.User.userData;
         user.saveLocalData.isShowStartTutorial = true;
+        // Today's day roll-over already done, so no daily bonus greets the board.
+        user.saveData.lastLoginDate = DateTime.Today;
         user.saveData.isCompleteUndoTutorial = true;
         user.saveData.isCompleteShuffleTutorial = true;
         user.saveData.isCompleteFarmTutorial = tutorialDone;

@@ -31,6 +31,8 @@ public class WinSequenceWindowTests
             foreach (var level in Data.Level.levelDatas)
                 level.saveData.state = level.level < Level ? LOCK_STATE.COMPLETE : level.level == Level ? LOCK_STATE.OPEN : LOCK_STATE.CLOSE;
             Data.User.userData.saveLocalData.isShowStartTutorial = true;
+            // Today's day roll-over already done, so no daily bonus greets the board.
+            Data.User.userData.saveData.lastLoginDate = DateTime.Today;
             Data.User.userData.saveData.isCompleteUndoTutorial = true;
             // Level 5 would open its item introduction; with it seen, nothing is due there.
             Data.User.userData.saveData.isCompleteShuffleTutorial = true;

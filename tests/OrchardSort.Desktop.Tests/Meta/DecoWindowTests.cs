@@ -29,6 +29,8 @@ public class DecoWindowTests
             foreach (var level in Data.Level.levelDatas)
                 level.saveData.state = level.level < Level ? LOCK_STATE.COMPLETE : level.level == Level ? LOCK_STATE.OPEN : LOCK_STATE.CLOSE;
             Data.User.userData.saveLocalData.isShowStartTutorial = true;
+            // Today's day roll-over already done, so no daily bonus greets the board.
+            Data.User.userData.saveData.lastLoginDate = DateTime.Today;
             Data.User.userData.saveData.isCompleteUndoTutorial = true;
             Data.User.userData.saveData.gem = Gems;
             Controller.Level.SetLevel(Level);

@@ -69,6 +69,7 @@ public static class ScreenTemplates
         UIPopupShopTemplate.Register();
         UIPopupShopItemTemplate.Register();
         UIPopupMissionTemplate.Register();
+        UIPopupDailybonusTemplate.Register();
         UIPopupInhouseTemplate.Register();
         UIPopupFarmTemplate.Register();
         UIPopupFarmGemRewardTemplate.Register();

@@ -12,7 +12,7 @@ public static class RewardFlyIn
     /// <summary>Flies the gems from an interface node (its icon) to the counter.</summary>
     public static void Gems(int gems, Node from, Action? onComplete, float counterAlpha)
     {
-        var fly = gems > 0 ? UIManager.Instance.OpenPopup<UIPopupGetGemEffectMulti>(0f, true, false) : null;
+        var fly = gems > 0 ? UIManager.Instance.OpenPopup<UIPopupGetGemEffectMulti>(PopupOptions.FlyIn) : null;
         if (fly != null)
         {
             fly.SetData(gems, UIPopupGetGemEffectMulti.WorldOf(from), onComplete, counterAlpha);
@@ -24,7 +24,7 @@ public static class RewardFlyIn
 
     public static void Gems(int gems, Action? onComplete)
     {
-        var fly = gems > 0 ? UIManager.Instance.OpenPopup<UIPopupGetGemEffectMulti>(0f, true, false) : null;
+        var fly = gems > 0 ? UIManager.Instance.OpenPopup<UIPopupGetGemEffectMulti>(PopupOptions.FlyIn) : null;
         if (fly != null)
         {
             fly.SetData(gems, onComplete);

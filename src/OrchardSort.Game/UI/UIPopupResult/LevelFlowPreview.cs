@@ -15,7 +15,7 @@ public sealed class LevelFlowPreview : Component
         nameof(UIPopupChangeLanguage), nameof(UIPopupReview), nameof(UIPopupGetGemEffectMulti),
         nameof(UIPopupGetMoneyEffectMulti), nameof(UIPopupShop), nameof(UIPopupInhouse), nameof(UIPopupFarm),
         nameof(UIPopupDeco), nameof(UIPopupPrivacy),
-        nameof(UIPopupShopItem), nameof(UIPopupMission),
+        nameof(UIPopupShopItem), nameof(UIPopupMission), nameof(UIPopupDailybonus),
     };
 
     private string m_screen = "";
@@ -67,6 +67,7 @@ public sealed class LevelFlowPreview : Component
             nameof(UIPopupPrivacy) => UIManager.Instance.OpenPopup<UIPopupPrivacy>(0.9f, true, true),
             nameof(UIPopupShopItem) => UIManager.Instance.OpenPopup<UIPopupShopItem>(0.9f, true, true),
             nameof(UIPopupMission) => UIManager.Instance.OpenPopup<UIPopupMission>(0.9f, true, true),
+            nameof(UIPopupDailybonus) => UIManager.Instance.OpenPopup<UIPopupDailybonus>(0.9f, true, true),
             _ => UIManager.Instance.OpenPopup<UIPopupReview>(0.9f, true, true),
         };
         Log.Info(popup != null ? $"Screen open: {screen}" : $"Preview: {screen} did not open");

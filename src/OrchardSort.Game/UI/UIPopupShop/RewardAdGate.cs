@@ -41,7 +41,7 @@ public sealed class RewardAdGate
 
     public static void ShowNoVideoNotice()
     {
-        var notice = UIManager.Instance.OpenPopup<UIPopupNotice>(0.9f, true, true);
+        var notice = UIManager.Instance.OpenPopup<UIPopupNotice>(PopupOptions.Standard);
         notice?.SetData(true, ShellHooks.Translate("normal24"), ShellHooks.Translate("normal201"));
     }
 

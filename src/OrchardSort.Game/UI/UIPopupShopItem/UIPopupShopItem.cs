@@ -111,7 +111,7 @@ public sealed class UIPopupShopItem : PopupBaseAnimation
     {
         if (Data.User.userData.saveData.gem < item.price)
         {
-            UIManager.Instance.OpenPopup<UIPopupShop>(0.9f, true, true);
+            UIManager.Instance.OpenPopup<UIPopupShop>(PopupOptions.Standard);
             return;
         }
         AnalyticsManager.Instance.BuyItem(item.type);

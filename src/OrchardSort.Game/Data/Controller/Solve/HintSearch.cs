@@ -329,15 +329,20 @@ internal sealed class HintSearch
         return -1;
     }
 
+    /// <summary>
+    /// The board's own legality (with the search's height for a full box, and hidden fruits not known here)
+    /// under the search's policy: a finished stack stays, a one-colour stack never goes into an empty box,
+    /// and a run of two or more only goes where all of it fits.
+    /// </summary>
     private bool IsValidMove(int source, int destination, int run)
     {
         var sourceLength = m_length[source];
         var destinationLength = m_length[destination];
-        if (sourceLength == 0 || destinationLength == m_height) return false;
         if (run == m_height) return false;
-        if (destinationLength == 0) return run != sourceLength;
-        if (m_top[source] != m_top[destination]) return false;
-        return run < 2 || m_height - destinationLength >= run;
+        if (destinationLength == 0 && run == sourceLength) return false;
+        if (!MoveRule.IsEnableMove(sourceLength > 0, m_top[source], false, destinationLength > 0, m_top[destination], destinationLength == m_height))
+            return false;
+        return destinationLength == 0 || run < 2 || m_height - destinationLength >= run;
     }
 
     private void Shift(int from, int to, int count)

@@ -170,13 +170,15 @@ public static class SolveSortBall
 
     public static bool isValidMove(string sourceStack, string destinationStack, int height)
     {
-        if (sourceStack.Length == 0 || destinationStack.Length == height) return false;
         var run = TopRun(sourceStack);
         if (run == height) return false;
         // A box of one colour gains nothing from moving into an empty box.
-        if (destinationStack.Length == 0) return run != sourceStack.Length;
-        if (sourceStack[^1] != destinationStack[^1]) return false;
-        return run < 2 || height - destinationStack.Length >= run;
+        if (destinationStack.Length == 0 && run == sourceStack.Length) return false;
+        var sourceTop = sourceStack.Length == 0 ? -1 : sourceStack[^1];
+        var destinationTop = destinationStack.Length == 0 ? -1 : destinationStack[^1];
+        if (!MoveRule.IsEnableMove(sourceStack.Length > 0, sourceTop, false, destinationStack.Length > 0, destinationTop, destinationStack.Length == height))
+            return false;
+        return destinationStack.Length == 0 || run < 2 || height - destinationStack.Length >= run;
     }
 
     /// <summary>
