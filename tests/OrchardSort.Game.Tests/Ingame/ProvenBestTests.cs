@@ -36,7 +36,8 @@ public class ProvenBestTests
         });
         var result = rig.Popup<UIPopupResult>()!;
         Assert.Equal(par, Data.Level.currentMove);
-        Assert.Equal($"{par} moves — best possible {par}  Solved in the fewest moves!", result.m_textPar.text);
+        Assert.Equal($"{par} moves — best possible {par}", result.m_textPar.text);
+        Assert.True(result.m_objParPerfect.ActiveSelf);
         Assert.True(Data.Level.GetLevelData(level)!.saveData.isPerfect);
 
         var cell = Resources.Instantiate(UILevelItem.TemplatePath, null)!.GetComponent<UILevelItem>()!;
@@ -72,6 +73,7 @@ public class ProvenBestTests
         var moves = Data.Level.currentMove;
         Assert.True(moves > par, $"{moves} moves against a best of {par}");
         Assert.Equal($"{moves} moves — best possible {par}", result.m_textPar.text);
+        Assert.False(result.m_objParPerfect.ActiveSelf);
         Assert.False(Data.Level.GetLevelData(level)!.saveData.isPerfect);
     }
 }

@@ -47,7 +47,9 @@ public static class UIPopupResultTemplate
 
         (popup.m_objIncome, popup.m_rectIncomeCoinIcon, popup.m_textIncomeCoinValue) = IconValue(panel.Node, "Income", "ui/coin", new Vector2(0f, 28f));
         (popup.m_objTime, popup.m_rectTimeIcon, popup.m_textTimeValue) = IconValue(panel.Node, "Time", "ui/clock", new Vector2(0f, -36f));
-        popup.m_textPar = UITemplateKit.Label(panel.Node, "Par", new Vector2(0f, -86f), new Vector2(580f, 36f), 28f, UIStyle.TextBrown);
+        var par = UITemplateKit.Rect(panel.Node, "ParLine", new Vector2(0f, -86f), new Vector2(580f, 36f));
+        popup.m_objParPerfect = Picture(par, "Perfect", "ui/check_tick", new Vector2(-200f, 0f), new Vector2(34f, 34f)).Node;
+        popup.m_textPar = UITemplateKit.Label(par, "Par", Vector2.Zero, new Vector2(520f, 36f), 28f, UIStyle.TextBrown);
 
         BuildField(popup, panel.Node);
         BuildButtons(popup, root);

@@ -33,6 +33,7 @@ public sealed partial class UIPopupResult : PopupBaseAnimation, IKeyFocusDefault
     internal Node m_rectTimeIcon = null!;
     internal Text m_textTimeValue = null!;
     internal Text m_textPar = null!;
+    internal Node m_objParPerfect = null!;
 
     internal Button m_btnFarmOpen = null!;
     internal Node m_objOpenFarmClose = null!;
@@ -183,9 +184,14 @@ public sealed partial class UIPopupResult : PopupBaseAnimation, IKeyFocusDefault
         var moves = Data.Level.currentMove;
         m_textPar.Node.SetActive(par > 0 && moves > 0);
         if (par <= 0 || moves <= 0) return;
-        var line = ShellHooks.Translate("desk_par_line").Replace("{0}", moves.ToString()).Replace("{1}", par.ToString());
-        if (moves <= par) line += "  " + ShellHooks.Translate("desk_par_perfect");
+        var key = moves == 1 ? "desk_par_line_one" : "desk_par_line";
+        var line = ShellHooks.Translate(key).Replace("{0}", moves.ToString()).Replace("{1}", par.ToString());
         ShellHooks.SetFinalText(m_textPar, line);
+        // A clear in the fewest moves says so with the list's own tick and a green line.
+        var perfect = moves <= par;
+        m_objParPerfect.SetActive(perfect);
+        m_textPar.color = perfect ? UIStyle.GreenOutline : UIStyle.TextBrown;
+        PlaceIconAndText(m_objParPerfect, m_textPar, 4f, true);
     }
 
     private IEnumerator CountUpCoins(int money)
