@@ -58,6 +58,13 @@ public sealed class LevelListTests
         list.scroller.JumpTo(5);
         Assert.Equal(new[] { 21, 22, 23, 24, 25 }, LeftToRight(list.scroller.GetActiveView(5)!));
         Assert.Equal(new[] { 30, 29, 28, 27, 26 }, LeftToRight(list.scroller.GetActiveView(6)!));
+        // The path leaves a row where its last level is and enters the next where its first is.
+        var ltr = list.scroller.GetActiveView(5)!.GetComponent<UILevelScrollItem>()!.Path;
+        var rtl = list.scroller.GetActiveView(6)!.GetComponent<UILevelScrollItem>()!.Path;
+        Assert.Equal((true, 210f, true, -210f), ltr);
+        Assert.Equal((true, -210f, true, 210f), rtl);
+        list.scroller.JumpTo(0);
+        Assert.False(list.scroller.GetActiveView(0)!.GetComponent<UILevelScrollItem>()!.Path.Up);
 
         list.scroller.JumpTo(11);
         var row = list.scroller.GetActiveView(13)!.GetComponent<UILevelScrollItem>()!;
@@ -109,6 +116,7 @@ public sealed class LevelListTests
         list.scroller.JumpTo(2);
         var bonus = list.scroller.GetActiveView(4)!.GetComponent<UILevelBonusItem>()!;
         Assert.True(bonus.IsReady);
+        Assert.True(bonus.IsReceiveLit);
         Assert.Equal("x30", bonus.m_textRewardCount.text);
         Assert.EndsWith(" 20/20", bonus.m_textCompleteCount.text);
         var next = list.scroller.GetActiveView(9);
@@ -119,6 +127,8 @@ public sealed class LevelListTests
         Assert.Equal(sounds + 1, rig.ButtonSounds);
         Assert.False(bonus.IsReady);
         Assert.Equal(TranslateManager.Instance.GetTranslateText("normal47"), bonus.ReceiveLabel);
+        // Done is not an invitation: the button goes grey.
+        Assert.False(bonus.IsReceiveLit);
         rig.Host.Tap(bonus.m_btnReceive.Node);
         Assert.True(rig.Host.StepUntil(() => rig.Manager.GetOpenPopup<UIPopupGetGemEffectMulti>() == null, 3f), "the gems never landed");
         Assert.Equal(gems + 30, Data.User.userData.saveData.gem);
@@ -128,6 +138,7 @@ public sealed class LevelListTests
         list.scroller.JumpTo(6);
         var second = list.scroller.GetActiveView(9)!.GetComponent<UILevelBonusItem>()!;
         Assert.EndsWith(" 0/20", second.m_textCompleteCount.text);
+        Assert.False(second.IsReceiveLit);
         rig.Host.Tap(second.m_btnReceive.Node);
         Assert.Equal(gems + 30, Data.User.userData.saveData.gem);
     }

@@ -99,13 +99,29 @@ public sealed class GameServiceTests
         Assert.Equal(1, store.Rank("CgkStage", "Ann"));
         Assert.Contains("achievement_level_complete_10", store.Achievements.Keys);
 
+        // The overlay speaks the player's language, from the shipped table.
+        Resources.Source = new FolderResourceSource(FolderResourceSource.LocateAssets());
+        TranslateManager.Instance.Init();
+        TranslateManager.Instance.SetLanguageData(LANGUAGE_TYPE.EN);
+        ShellHooks.Translate = TranslateManager.Instance.GetTranslateText;
         services.ShowLeaderboard(GameServiceManager.LeaderboardStage);
+        ShellHooks.Restore();
         var overlay = GameServiceOverlay.Current!;
         Assert.True(overlay.IsShowing);
-        Assert.Equal("stage ranking", overlay.Title);
-        Assert.Contains("1. Ann   12", overlay.Scores);
-        Assert.Equal("Ann: rank 1", overlay.RankLine);
-        Assert.StartsWith("Achievements: 1 of 69", overlay.AchievementsLine);
+        Assert.Equal(TranslateManager.Instance.GetTranslateText("normal216"), overlay.Title);
+        Assert.Equal(TranslateManager.Instance.GetTranslateText("desk_fh_board_stage"), overlay.Board);
+        // Ann is alone on the board: her own best figures on all three boards fill the panel.
+        Assert.Equal("Your best\nLevels cleared:  12\nStars:  —\nFruit trees:  —", overlay.Scores);
+        Assert.Equal("Ann: Rank 1", overlay.RankLine);
+        Assert.Equal("Achievements: 1 of 69", overlay.AchievementsLine);
+
+        // With someone else on the board it lists the board, the player under the name they read.
+        ((GameServiceLocal)services.m_gameService!).Store.Submit("CgkStage", "Bo", 30);
+        ShellHooks.Translate = TranslateManager.Instance.GetTranslateText;
+        services.ShowLeaderboard(GameServiceManager.LeaderboardStage);
+        ShellHooks.Restore();
+        Assert.Equal("1. Bo   30\n2. Ann   12", overlay.Scores);
+        Assert.Equal("Ann: Rank 2", overlay.RankLine);
         rig.Host.Tap(overlay.CloseButton.Node);
         Assert.False(overlay.IsShowing);
     }
@@ -216,5 +232,25 @@ public sealed class GameServiceTests
         Assert.Equal(new[] { 900, 1000, 1100 }, levels.SkipWhile(l => l < 900).Take(3));
         Assert.Equal(4900, levels[^1]);
         Assert.Equal(levels.OrderBy(l => l), levels);
+    }
+
+    // The passwd comment field gives the full name; a login repeated there, or nothing, gives none.
+    [Theory]
+    [InlineData("ann", "Ann Lee,,,", "Ann Lee")]
+    [InlineData("root", "root", "")]
+    [InlineData("bo", "", "")]
+    [InlineData("cy", "Cy", "")]
+    [InlineData("nobody-here", "Ann Lee", "")]
+    public void The_display_name_is_the_account_full_name_and_never_the_login(string login, string comment, string expected)
+    {
+        using var rig = new ServiceRig();
+        var passwd = Path.Combine(rig.DataDir, "passwd");
+        File.WriteAllLines(passwd, new[]
+        {
+            "daemon:x:1:1:daemon:/usr/sbin:/usr/sbin/nologin",
+            $"{(login == "nobody-here" ? "someone" : login)}:x:1000:1000:{comment}:/home/{login}:/bin/bash",
+        });
+        Assert.Equal(expected, GameServiceLocal.AccountFullName(login, passwd));
+        Assert.Equal("", GameServiceLocal.AccountFullName(login, Path.Combine(rig.DataDir, "missing")));
     }
 }

@@ -26,6 +26,12 @@ public sealed class GameServiceLocal : IGameService
 
     public string PlayerName { get; private set; } = "";
 
+    /// <summary>
+    /// The name the player reads for themselves: the one set in the settings, else the account's full name;
+    /// empty when neither gives one (the login name is not a name to greet a player with).
+    /// </summary>
+    public string DisplayName { get; private set; } = "";
+
     public LocalProfileStore Store => m_store ??= new LocalProfileStore(Platform.PersistentDataPath);
 
     public void Init()
@@ -33,8 +39,37 @@ public sealed class GameServiceLocal : IGameService
         m_isLogin = false;
         var settings = GameSettings.Current;
         PlayerName = settings.PlayerName.Length > 0 ? settings.PlayerName : SafeUserName();
+        DisplayName = settings.PlayerName.Length > 0 ? settings.PlayerName : AccountFullName(Environment.UserName, PasswdFile);
         if (AdsSetting.Load(settings).IsEnableLog) Log.Info($"Game services: local profile '{PlayerName}', cloud folder {settings.ResolvedCloudFolder}");
         m_saveDataValid = new GameServiceManager.SaveDataValid(false, Platform.Clock.Now);
+    }
+
+    /// <summary>Where a Unix system keeps its accounts, full names included.</summary>
+    public static string PasswdFile { get; set; } = "/etc/passwd";
+
+    /// <summary>
+    /// The full name of an account from the passwd file's comment field (its part before the first comma), or
+    /// empty where there is none, where it only repeats the login, or where it is not a printable short name.
+    /// </summary>
+    public static string AccountFullName(string login, string passwdFile)
+    {
+        try
+        {
+            if (string.IsNullOrEmpty(login) || !File.Exists(passwdFile)) return "";
+            foreach (var line in File.ReadLines(passwdFile))
+            {
+                var fields = line.Split(':');
+                if (fields.Length < 5 || fields[0] != login) continue;
+                var name = fields[4].Split(',')[0].Trim();
+                if (name.Length == 0 || name.Length > 32 || name.Any(char.IsControl)) return "";
+                return string.Equals(name, login, StringComparison.OrdinalIgnoreCase) ? "" : name;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Game services: no account name ({e.Message})");
+        }
+        return "";
     }
 
     private static string SafeUserName()
@@ -96,7 +131,7 @@ public sealed class GameServiceLocal : IGameService
         Store.Submit(id, PlayerName, score);
     }
 
-    public void ShowLeaderboard(string id) => GameServiceOverlay.Get().Show(id, Store, PlayerName);
+    public void ShowLeaderboard(string id) => GameServiceOverlay.Get().Show(id, Store, PlayerName, DisplayName);
 
     /// <summary>The total play time written with a save: the slot's time when opened plus this run's time since.</summary>
     public double PlayedSeconds => m_playedAtOpen + Math.Max(0f, Time.realtimeSinceStartup - m_sessionAtOpen);

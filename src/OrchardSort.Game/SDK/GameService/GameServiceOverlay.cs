@@ -16,6 +16,7 @@ public sealed class GameServiceOverlay : Component
     private static GameServiceOverlay? s_instance;
 
     private Text m_textTitle = null!;
+    private Text m_textBoard = null!;
     private Text m_textScores = null!;
     private Text m_textRank = null!;
     private Text m_textAchievements = null!;
@@ -25,6 +26,7 @@ public sealed class GameServiceOverlay : Component
 
     public bool IsShowing => Node.ActiveSelf;
     public string Title => m_textTitle.text;
+    public string Board => m_textBoard.text;
     public string Scores => m_textScores.text;
     public string RankLine => m_textRank.text;
     public string AchievementsLine => m_textAchievements.text;
@@ -45,23 +47,26 @@ public sealed class GameServiceOverlay : Component
         canvas.sortingOrder = 90;
         Canvas.Sort();
 
+        // Dressed as the game's own popups: the dimmed back, the popup panel, the title ribbon, the inner panel.
         var back = Child(root, "Back", Vector2.Zero, Vector2.Zero);
         back.Rect!.Stretch();
         back.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.75f);
 
-        var panel = Child(root, "Panel", Vector2.Zero, new Vector2(640f, 1000f));
-        var panelImg = panel.AddComponent<Image>();
-        panelImg.sprite = Resources.LoadSprite("ui/panel_popup");
-        panelImg.type = ImageType.Sliced;
+        var panel = UITemplateKit.Sliced(root, "Panel", "ui/panel_popup", new Vector2(0f, 20f), new Vector2(640f, 940f)).Node;
+        var ribbon = UITemplateKit.Sliced(panel, "Ribbon", "ui/title_ribbon", new Vector2(0f, 442f), new Vector2(480f, 110f), false).Node;
 
         var overlay = root.AddComponent<GameServiceOverlay>();
-        overlay.m_textTitle = Label(panel, "Title", new Vector2(0f, 430f), new Vector2(560f, 70f), 44f);
-        overlay.m_textScores = Label(panel, "Scores", new Vector2(0f, 80f), new Vector2(540f, 560f), 32f);
-        overlay.m_textScores.alignment = TextAlignment.TopLeft;
-        overlay.m_textRank = Label(panel, "Rank", new Vector2(0f, -250f), new Vector2(540f, 60f), 34f);
-        overlay.m_textAchievements = Label(panel, "Achievements", new Vector2(0f, -360f), new Vector2(540f, 140f), 28f);
+        overlay.m_textTitle = UITemplateKit.Label(ribbon, "Title", new Vector2(0f, 12f), new Vector2(400f, 64f), 44f,
+            UITemplateKit.TitleWhite, 3f, Color.FromBytes(150, 60, 20));
+        overlay.m_textBoard = UITemplateKit.Label(panel, "Board", new Vector2(0f, 345f), new Vector2(540f, 50f), 36f, UITemplateKit.TextBrown);
+        var inner = UITemplateKit.Sliced(panel, "Inner", "ui/panel_inner", new Vector2(0f, 40f), new Vector2(560f, 540f), false).Node;
+        overlay.m_textScores = UITemplateKit.Label(inner, "Scores", Vector2.Zero, new Vector2(500f, 500f), 34f, UITemplateKit.TextBrown);
+        overlay.m_textScores.lineSpacing = 1.15f;
+        overlay.m_textRank = UITemplateKit.Label(panel, "Rank", new Vector2(0f, -270f), new Vector2(540f, 56f), 36f, UITemplateKit.TextBrown);
+        overlay.m_textAchievements = UITemplateKit.Label(panel, "Achievements", new Vector2(0f, -370f), new Vector2(540f, 110f), 28f,
+            UITemplateKit.TextBrown);
 
-        var close = Child(panel, "Close", new Vector2(280f, 460f), new Vector2(88f, 88f));
+        var close = Child(panel, "Close", new Vector2(282f, 440f), new Vector2(88f, 88f));
         close.AddComponent<Image>().sprite = Resources.LoadSprite("ui/btn_close");
         overlay.m_btnClose = close.AddComponent<Button>();
         overlay.m_btnClose.onClick += overlay.Hide;
@@ -78,44 +83,61 @@ public sealed class GameServiceOverlay : Component
         return node;
     }
 
-    private static Text Label(Node parent, string name, Vector2 position, Vector2 size, float fontSize)
+    /// <summary>The three boards with the names the player reads for them.</summary>
+    private static readonly (string Board, string Key)[] Boards =
     {
-        var text = Child(parent, name, position, size).AddComponent<Text>();
-        text.fontSize = fontSize;
-        text.color = Color.FromBytes(90, 50, 20);
-        text.raycastTarget = false;
-        return text;
-    }
+        (GameServiceManager.LeaderboardStage, "desk_fh_board_stage"),
+        (GameServiceManager.LeaderboardStar, "desk_fh_board_star"),
+        (GameServiceManager.LeaderboardFruitTree, "desk_fh_board_tree"),
+    };
 
-    /// <summary>Shows one board; the title is its game name when the identifier is a configured one.</summary>
-    public void Show(string board, LocalProfileStore store, string player)
+    private static string T(string key) => ShellHooks.Translate(key);
+
+    /// <summary>
+    /// Shows one board. The scores are kept under the profile's <paramref name="player"/> key; the player reads
+    /// their own entry under <paramref name="displayName"/> (or "You" when the account gives no name). With nobody
+    /// else on the board, the player's own best figures on every board fill the panel instead.
+    /// </summary>
+    public void Show(string board, LocalProfileStore store, string player, string displayName = "")
     {
-        var name = GameSettings.Current.LeaderboardIds.FirstOrDefault(p => p.Value == board).Key ?? board;
-        m_textTitle.text = Readable(name);
+        var gameName = GameSettings.Current.LeaderboardIds.FirstOrDefault(p => p.Value == board).Key ?? board;
+        var shownName = displayName.Length > 0 ? displayName : T("desk_fh_rank_you");
+        SetText(m_textTitle, T("normal216"));
+        var boardKey = Array.Find(Boards, b => b.Board == gameName).Key;
+        SetText(m_textBoard, boardKey != null ? T(boardKey) : gameName);
+
         var top = store.Top(board, TopCount);
         var lines = new StringBuilder();
-        if (top.Count == 0) lines.Append("No scores yet");
-        for (var i = 0; i < top.Count; i++)
+        if (top.All(e => e.Player == player))
         {
-            if (i > 0) lines.Append('\n');
-            lines.Append(CultureInfo.InvariantCulture, $"{i + 1}. {top[i].Player}   {top[i].Score:N0}");
+            lines.Append(T("desk_fh_rank_best"));
+            foreach (var (name, key) in Boards)
+            {
+                var id = GameSettings.Current.GetLeaderboardId(name);
+                var best = store.Top(id, int.MaxValue).FirstOrDefault(e => e.Player == player);
+                lines.Append('\n').Append(T(key)).Append(":  ");
+                lines.Append(best.Player == null ? "—" : best.Score.ToString("N0", CultureInfo.InvariantCulture));
+            }
         }
-        m_textScores.text = lines.ToString();
+        else
+        {
+            for (var i = 0; i < top.Count; i++)
+            {
+                if (i > 0) lines.Append('\n');
+                var name = top[i].Player == player ? shownName : top[i].Player;
+                lines.Append(CultureInfo.InvariantCulture, $"{i + 1}. {name}   {top[i].Score:N0}");
+            }
+        }
+        SetText(m_textScores, lines.ToString());
         var rank = store.Rank(board, player);
-        m_textRank.text = rank > 0 ? $"{player}: rank {rank}" : $"{player}: no score yet";
+        SetText(m_textRank, shownName + ": " + (rank > 0 ? string.Format(T("desk_fh_rank_place"), rank) : T("desk_fh_rank_none")));
         var unlocked = store.Achievements.Count;
-        var achievementNames = GameSettings.Current.AchievementIds.ToDictionary(p => p.Value, p => p.Key, StringComparer.Ordinal);
-        var latest = store.Achievements.OrderByDescending(a => a.Value).Take(3)
-            .Select(a => Readable(achievementNames.TryGetValue(a.Key, out var n) ? n : a.Key));
-        m_textAchievements.text = unlocked == 0
-            ? $"Achievements: 0 of {GameServiceManager.AchievementLevels.Length}"
-            : $"Achievements: {unlocked} of {GameServiceManager.AchievementLevels.Length}\n{string.Join(", ", latest)}";
+        SetText(m_textAchievements, string.Format(T("desk_fh_rank_achievements"), unlocked, GameServiceManager.AchievementLevels.Length));
         Node.SetActive(true);
         Log.Info($"Game services overlay: {board}, {top.Count} scores, rank {rank}, {unlocked} achievements");
     }
 
-    public void Hide() => Node.SetActive(false);
+    private static void SetText(Text text, string value) => ShellHooks.SetFinalText(text, value);
 
-    private static string Readable(string id) => id.Replace("leaderboard_", "", StringComparison.Ordinal)
-        .Replace("achievement_", "", StringComparison.Ordinal).Replace('_', ' ');
+    public void Hide() => Node.SetActive(false);
 }

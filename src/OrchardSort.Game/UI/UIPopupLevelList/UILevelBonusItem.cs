@@ -58,7 +58,24 @@ public sealed class UILevelBonusItem : Component
         m_objEnablePad.SetActive(ready);
         m_objDisablePad.SetActive(!ready);
         ShellHooks.SetText(m_textReceive, complete ? "normal47" : "normal56");
+        // It stays pressable (a press on a row not yet full simply pays nothing), but only a row that pays looks it.
+        SetButtonLook(ready);
     }
+
+    internal Image m_imgReceive = null!;
+    internal Sprite? m_spriteReceiveEnable;
+    internal Sprite? m_spriteReceiveDisable;
+
+    /// <summary>The receive button is green only when the row pays; waiting and done rows show it grey.</summary>
+    public bool IsReceiveLit => m_imgReceive.sprite == m_spriteReceiveEnable;
+
+    private void SetButtonLook(bool ready)
+    {
+        m_imgReceive.sprite = ready ? m_spriteReceiveEnable : m_spriteReceiveDisable;
+        m_textReceive.outlineColor = ready ? UITemplateKit.ConfirmOutline : GreyOutline;
+    }
+
+    private static readonly Color GreyOutline = Color.FromBytes(110, 110, 110);
 
     private const string RewardText = "x30";
     private static readonly string[] s_countTexts = new string[BlockSize + 1];

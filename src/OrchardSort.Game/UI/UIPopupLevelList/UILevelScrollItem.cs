@@ -9,6 +9,8 @@ public sealed class UILevelScrollItem : Component
     public static readonly float[] ButtonX = { -210f, -105f, 0f, 105f, 210f };
 
     internal Node m_transRootItem = null!;
+    internal Image m_imgPathDown = null!;
+    internal Image m_imgPathUp = null!;
     internal UILevelItem[]? m_arrayLevelItem;
 
     private LevelListData? m_levelListData;
@@ -23,6 +25,7 @@ public sealed class UILevelScrollItem : Component
         m_actionSelectLevel = actionSelectLevel;
         m_isRight = isRight;
         CreateButtons();
+        PlacePath();
         var items = m_arrayLevelItem!;
         for (int k = 0; k < LevelListData.LevelsPerRow && k < items.Length; k++)
         {
@@ -32,6 +35,25 @@ public sealed class UILevelScrollItem : Component
             if (level != null) button.SetData(level, m_actionSelectLevel);
         }
     }
+
+    /// <summary>Half a cell down from the end the row leaves at, half a cell up at the end it enters from.</summary>
+    private void PlacePath()
+    {
+        var levels = m_levelListData!.m_arrayLevelData;
+        var first = levels[0]?.level ?? 0;
+        var hasNext = levels[LevelListData.LevelsPerRow - 1] != null && Data.Level.GetLevelData(levels[LevelListData.LevelsPerRow - 1]!.level + 1) != null;
+        float exitX = m_isRight ? ButtonX[^1] : ButtonX[0];
+        float offset = m_imgPathDown.Node.Rect!.SizeDelta.Y * 0.5f;
+        m_imgPathDown.Node.SetActive(hasNext);
+        m_imgPathDown.Node.Rect!.AnchoredPosition = new Vector2(exitX, -offset);
+        m_imgPathUp.Node.SetActive(first > 1);
+        m_imgPathUp.Node.Rect!.AnchoredPosition = new Vector2(-exitX, offset);
+    }
+
+    /// <summary>The two ends of the row's path: whether each is drawn and at which x.</summary>
+    public (bool Down, float DownX, bool Up, float UpX) Path =>
+        (m_imgPathDown.Node.ActiveSelf, m_imgPathDown.Node.Rect!.AnchoredPosition.X,
+         m_imgPathUp.Node.ActiveSelf, m_imgPathUp.Node.Rect!.AnchoredPosition.X);
 
     private void CreateButtons()
     {

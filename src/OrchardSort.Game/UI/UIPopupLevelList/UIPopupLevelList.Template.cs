@@ -9,6 +9,8 @@ namespace OrchardSort;
 /// </summary>
 public static class UIPopupLevelListTemplate
 {
+    private static readonly Color PathColor = Color.FromBytes(226, 196, 150);
+
     public const float ListHeight = 860f;
 
     public static void Register()
@@ -86,8 +88,22 @@ public static class UIPopupLevelListTemplate
         var root = CellRoot(parent, UIPopupLevelList.RowTemplate,
             new Vector2(600f, UIPopupLevelList.CellSize));
         var row = root.AddComponent<UILevelScrollItem>();
+        // The path the levels follow, under the buttons: along the row, and half a cell down at the end it leaves
+        // from and half a cell up at the end it comes in at, so consecutive rows join and read as one road.
+        PathPiece(root, "Path", new Vector2(440f, 16f));
+        row.m_imgPathDown = PathPiece(root, "PathDown", new Vector2(16f, UIPopupLevelList.CellSize * 0.5f));
+        row.m_imgPathUp = PathPiece(root, "PathUp", new Vector2(16f, UIPopupLevelList.CellSize * 0.5f));
         row.m_transRootItem = UITemplateKit.Rect(root, "Items", Vector2.Zero, new Vector2(600f, UIPopupLevelList.CellSize));
         return root;
+    }
+
+    private static Image PathPiece(Node parent, string name, Vector2 size)
+    {
+        var img = UITemplateKit.Rect(parent, name, Vector2.Zero, size).AddComponent<Image>();
+        img.sprite = Resources.LoadSprite("ui/pixel_white");
+        img.color = PathColor;
+        img.raycastTarget = false;
+        return img;
     }
 
     public static Node BuildBonus(Node? parent)
@@ -106,6 +122,9 @@ public static class UIPopupLevelListTemplate
         (item.m_btnReceive, item.m_textReceive) = UITemplateKit.LabelButton(root, "Receive", "ui/btn_green", new Vector2(200f, 0f),
             new Vector2(150f, 80f), Color.FromBytes(40, 110, 30));
         item.m_textReceive.fontSize = 30f;
+        item.m_imgReceive = item.m_btnReceive.Node.GetComponent<Image>()!;
+        item.m_spriteReceiveEnable = Resources.LoadSprite("ui/btn_green");
+        item.m_spriteReceiveDisable = Resources.LoadSprite("ui/btn_grey");
         item.m_objAlertReward = UIPopupResultTemplate.Picture(root, "Alert", "ui/alert_dot", new Vector2(265f, 35f), new Vector2(36f, 36f)).Node;
         return root;
     }

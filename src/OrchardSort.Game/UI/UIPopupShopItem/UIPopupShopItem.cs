@@ -78,6 +78,7 @@ public sealed class UIPopupShopItem : PopupBaseAnimation
                 break;
             }
             node!.LocalScale = Vector3.One;
+            node.Name = TileName((ITEM_TYPE)i);
             node.Rect!.AnchoredPosition = new Vector2(0f, ((count - 1) * 0.5f - i) * TileHeight);
             tiles.Add(tile);
         }
@@ -137,6 +138,15 @@ public sealed class UIPopupShopItem : PopupBaseAnimation
         AnalyticsManager.Instance.BuyItem(item.type);
         foreach (var tile in Tiles) tile.Refresh();
     }
+
+    /// <summary>The tile's node name, by which the window tests find it.</summary>
+    public static string TileName(ITEM_TYPE type) => type switch
+    {
+        ITEM_TYPE.UNDO => "Undo",
+        ITEM_TYPE.HINT => "Hint",
+        ITEM_TYPE.SHUFFLE => "Shuffle",
+        _ => "AddBottle",
+    };
 
     public static AnalyticsManager.REWARD_ADS_TYPE AdsType(ITEM_TYPE type) => type switch
     {
