@@ -13,7 +13,8 @@ public sealed class DesktopOptions
           --frames N          exit after N frames
           --language CODE     start with this device language (two letters, e.g. fr)
           --country CODE      start with this device country (two letters, e.g. FR)
-          --size WxH          open the window at this size in pixels (default 540x960)
+          --size WxH          open the window at this size in pixels, kept within the screen (default: the
+                              largest portrait window that fits the screen, then the last size used)
           --fullscreen        open full screen (F11 toggles)
           --measure N         after a warm-up, time N frames and print the figures, then exit
           --level N           play level N for this run only, as if reached; nothing is saved

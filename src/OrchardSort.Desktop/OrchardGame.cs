@@ -38,6 +38,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         _windowFile = Path.Combine(_dataDir, "window.json");
         _window = WindowSettings.Load(_windowFile);
         if (options.Size is { } size) (_window.Width, _window.Height) = size;
+        FitToMonitor(options.Size != null);
         if (options.Fullscreen) _window.Fullscreen = true;
         _windowedSize = (_window.Width, _window.Height);
 
@@ -105,6 +106,24 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         ElementProbe.InstallIfAsked();
         _lastTick = _clock.Elapsed.TotalSeconds;
         if (_options.Measure is { } measured) _meter = new FrameMeter(warmup: 120, measured);
+    }
+
+    /// <summary>
+    /// A first start opens the largest portrait window the monitor's usable height allows; a size asked for
+    /// or remembered is kept within the monitor, so it is never remembered larger than the screen.
+    /// </summary>
+    private void FitToMonitor(bool asked)
+    {
+        var area = WindowFit.UsableArea(Window.Handle);
+        if (area == null)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            area = (mode.Width, mode.Height);
+        }
+        var (w, h) = area.Value;
+        (_window.Width, _window.Height) = asked || _window.Remembered
+            ? WindowFit.Clamp(_window.Width, _window.Height, w, h)
+            : WindowFit.First(w, h);
     }
 
     private bool _gameSceneLoaded;

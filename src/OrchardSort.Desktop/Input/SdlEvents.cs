@@ -27,6 +27,9 @@ internal static unsafe class SdlEvents
         NativeLibrary.SetDllImportResolver(typeof(SdlEvents).Assembly, Resolve);
     }
 
+    /// <summary>Makes sure the resolver for "SDL2" is in place before another class calls into SDL.</summary>
+    public static void EnsureResolver() => RuntimeHelpers.RunClassConstructor(typeof(SdlEvents).TypeHandle);
+
     private static IntPtr Resolve(string name, Assembly asm, DllImportSearchPath? path)
     {
         if (name != "SDL2") return IntPtr.Zero;

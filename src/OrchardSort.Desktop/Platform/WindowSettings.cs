@@ -14,6 +14,9 @@ internal sealed class WindowSettings
     public int Height { get; set; } = 960;
     public bool Fullscreen { get; set; }
 
+    /// <summary>True when the size came from an earlier run; a first start fits the window to the monitor.</summary>
+    public bool Remembered { get; private set; }
+
     public static WindowSettings Load(string file)
     {
         var s = new WindowSettings();
@@ -40,7 +43,11 @@ internal sealed class WindowSettings
                         break;
                 }
             }
-            if (s is { Width: >= 160 and <= 8192, Height: >= 160 and <= 8192 }) return s;
+            if (s is { Width: >= 160 and <= 8192, Height: >= 160 and <= 8192 })
+            {
+                s.Remembered = true;
+                return s;
+            }
             Log.Error("Window settings out of range; using the defaults");
         }
         catch (Exception e) when (e is JsonException or IOException or FormatException or InvalidOperationException)
