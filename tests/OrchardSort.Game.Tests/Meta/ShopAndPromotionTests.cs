@@ -23,8 +23,6 @@ public sealed class ShopAndPromotionTests
     public void The_gem_counters_plus_opens_the_shop_whose_own_counters_do_not_open_it_again()
     {
         using var rig = new FlowRig().Boot();
-        UIGemTemplate.Register();
-        UIMoneyTemplate.Register();
         var list = rig.Open<UIPopupLevelList>();
         rig.UntilOpen(list);
         var gem = list.m_uiGem!.GetComponent<UIGem>()!;
@@ -40,6 +38,27 @@ public sealed class ShopAndPromotionTests
 
         rig.Host.Tap(shop.m_btnInhouse.Node);
         Assert.Same(rig.Manager.GetOpenPopup<UIPopupInhouse>(), rig.Manager.GetCurrentOpenPopup());
+
+        // The coin counter's plus leads to the same shop.
+        rig.Manager.CloseAllPopup();
+        rig.Until(() => rig.Manager.GetCurrentOpenPopup() == null, "screens stayed open");
+        list = rig.Open<UIPopupLevelList>();
+        rig.UntilOpen(list);
+        rig.Host.Tap(list.m_uiMoney!.GetComponent<UIMoney>()!.m_btnShop.Node);
+        Assert.Same(rig.Manager.GetOpenPopup<UIPopupShop>(), rig.Manager.GetCurrentOpenPopup());
+    }
+
+    [Fact]
+    public void The_result_screens_more_games_button_opens_the_promoted_games()
+    {
+        using var rig = new FlowRig().Boot();
+        rig.OpenUpTo(12);
+        var result = rig.ClearCurrentLevel(30f);
+        rig.Until(() => result.m_btnMoregame.Node.ActiveInHierarchy && result.popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE,
+            "the result screen never offered more games", 10f);
+        rig.Host.Tap(result.m_btnMoregame.Node);
+        Assert.Same(rig.Manager.GetOpenPopup<UIPopupInhouse>(), rig.Manager.GetCurrentOpenPopup());
+        Assert.Null(rig.Notice);
     }
 
     [Fact]
