@@ -24,8 +24,9 @@ public static class BallItemTemplate
             new Vector3(0f, Ball.CenterY, 0f), new Vector2(BallTemplate.BodySize), BoardSorting.Cover);
         item.m_objHideBall = cover.Node;
         item.m_spriteHideBall = cover;
-        item.m_objLock = BallTemplate.Layer(item.m_transRoot, "Lock", Resources.LoadSprite("ball/lock"),
-            new Vector3(0f, Ball.CenterY, 0f), new Vector2(0.4f, 0.44f), BoardSorting.Lock).Node;
+        // A finished crate's slots read "done": a tick, not a padlock, which would say the crate is locked.
+        item.m_objLock = BallTemplate.Layer(item.m_transRoot, "Lock", Resources.LoadSprite("ui/check_tick"),
+            new Vector3(0f, Ball.CenterY, 0f), new Vector2(0.42f, 0.35f), BoardSorting.Lock).Node;
 
         var reward = BallTemplate.Layer(item.m_transRoot, "Reward", Resources.LoadSprite("ball/reward_pad"),
             new Vector3(0.28f, 0.12f, 0f), new Vector2(0.5f, 0.3f), BoardSorting.Badge);

@@ -191,4 +191,17 @@ public class LevelPlayTests
             if (ball != null) n++;
         return n;
     }
+
+    // The truck says "Perfect!" (its fifth farewell) only for a three-star time; any other farewell stands.
+    [Theory]
+    [InlineData(155, 0, 155)]
+    [InlineData(155, 100000, 151)]
+    [InlineData(152, 100000, 152)]
+    public void TheTrucksPerfect_IsSaidOnlyForAThreeStarClear(int drawn, int seconds, int said)
+    {
+        using var rig = new IngameRig();
+        rig.Start(30);
+        Data.Level.currentTime = seconds;
+        Assert.Equal(said, UIIngameTop.EndSpeechKey(drawn));
+    }
 }

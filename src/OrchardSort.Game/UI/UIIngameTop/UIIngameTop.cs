@@ -156,9 +156,18 @@ public sealed class UIIngameTop : Component
 
     public void EndSpeech() => StartRoutine(EndSpeechRoutine());
 
+    /// <summary>The truck's farewell: "Perfect!" only for a clear worth three stars, a thank-you otherwise.</summary>
+    public static int EndSpeechKey(int drawn)
+    {
+        const int perfect = 155, thanks = 151;
+        if (drawn != perfect) return drawn;
+        var map = Data.Level.GetLevelData(Data.Level.currentLevel)?.GetMap;
+        return map != null && Controller.Level.GetCalculateStar(map, Data.Level.currentTime) >= 3 ? perfect : thanks;
+    }
+
     private IEnumerator EndSpeechRoutine()
     {
-        SetMent(true, true, ShellHooks.Translate(string.Format("normal{0:D3}", GameRandom.Range(150, 160))));
+        SetMent(true, true, ShellHooks.Translate(string.Format("normal{0:D3}", EndSpeechKey(GameRandom.Range(150, 160)))));
         yield return new WaitForSeconds(1.5f);
         SetMent(true, false, "");
     }

@@ -15,7 +15,10 @@ public static class UIPopupPauseTemplate
 
     // The icon buttons: three columns of two rows; the switches: four across their strip.
     private static readonly UIGrid Grid = new(3, 2, new Vector2(180f, 150f), new Vector2(20f, 20f), new Vector2(0f, 95f));
-    private static readonly UIRow Switches = new(4, 140f, 10f, 15f);
+    // Drawn close together and with labels narrower than their pads, the outer names keep a margin from the
+    // inner panel's edge in every language.
+    private static readonly UIRow Switches = new(4, 140f, 2f, 15f);
+    private const float SwitchLabelWidth = 124f;
 
     public static Node Build(Node? parent)
     {
@@ -79,7 +82,7 @@ public static class UIPopupPauseTemplate
         pad.color = new Color(1f, 1f, 1f, 0f);
         var button = node.AddComponent<Button>();
         var image = UIPopupResultTemplate.Picture(node, "Image", "ui/toggle_sound_on", new Vector2(0f, 20f), new Vector2(110f, 110f));
-        var label = UITemplateKit.Label(node, "Label", new Vector2(0f, -60f), new Vector2(140f, 40f), UIStyle.CaptionSize, Brown);
+        var label = UITemplateKit.Label(node, "Label", new Vector2(0f, -60f), new Vector2(SwitchLabelWidth, 40f), UIStyle.CaptionSize, Brown);
         return (button, image, label);
     }
 

@@ -48,13 +48,14 @@ public sealed class UIPopupTutorial : PopupBaseAnimation
         m_level = level;
         if (level == 1)
         {
-            m_transTip.Rect!.AnchoredPosition = new Vector2(0f, 65f);
+            // The title sits inside the card's top, clear of the truck's order bubble above the card.
+            m_transTip.Rect!.AnchoredPosition = new Vector2(0f, 45f);
             m_rectExplainPad.SizeDelta = new Vector2(540f, 150f);
             m_rectExplainBox.SizeDelta = new Vector2(500f, 80f);
         }
         else
         {
-            m_transTip.Rect!.AnchoredPosition = new Vector2(0f, 90f);
+            m_transTip.Rect!.AnchoredPosition = new Vector2(0f, 70f);
             m_rectExplainPad.SizeDelta = new Vector2(540f, 200f);
             m_rectExplainBox.SizeDelta = new Vector2(540f, 130f);
         }
