@@ -33,6 +33,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
     public OrchardGame(DesktopOptions options, string dataDir)
     {
         MallocTuning.Apply();
+        TableWarmup.Begin(FolderResourceSource.LocateAssets());
         _options = options;
         _dataDir = dataDir;
         _windowFile = Path.Combine(_dataDir, "window.json");

@@ -88,6 +88,7 @@ internal sealed class AtlasTextureProvider : ITextureProvider
         public int X, Y;
         public float Scale = 1f;
         public bool Waiting;
+        public (float Detail, Task<Decoded> Decoding)? Early;
     }
 
     /// <summary>
@@ -104,7 +105,15 @@ internal sealed class AtlasTextureProvider : ITextureProvider
             Log.Error($"Picture {file} unreadable: not a PNG");
             return null;
         }
-        return (new Picture(file, w, h), 0, 0, w, h);
+        var picture = new Picture(file, w, h);
+        if (!IsPacked(w, h, 1f))
+        {
+            // A full-screen background is the one picture every screen that asks for it shows, and the
+            // slowest to decode: it starts now, while the rest of the screen is being built.
+            var detail = Detail;
+            picture.Early = (detail, Task.Run(() => Decode(file, detail)));
+        }
+        return (picture, 0, 0, w, h);
     }
 
     /// <summary>
@@ -141,6 +150,17 @@ internal sealed class AtlasTextureProvider : ITextureProvider
     public bool PlaceWaiting()
     {
         if (_waiting.Count == 0) return false;
+        // Pictures whose decoding began when they were loaded are placed first, as their decoding ends.
+        for (var i = _waiting.Count - 1; i >= 0; i--)
+        {
+            var p = _waiting[i];
+            if (p.Early is not var (detailThen, early)) continue;
+            p.Early = null;
+            if (detailThen != Detail) continue; // the window changed size since: decoded again below
+            Place(p, early.GetAwaiter().GetResult());
+            p.Waiting = false;
+            _waiting.RemoveAt(i);
+        }
         var pictures = _waiting.ToArray();
         _waiting.Clear();
         var next = -1;
