@@ -14,6 +14,8 @@ public sealed class UIItemShop : Component
     public const string TemplatePath = "UIItemShop";
     public const float CountUpSpeed = 2f;
     public const float PulseSeconds = 0.2f;
+    public const float CoolingIconScale = 0.75f;
+    public static readonly Color CoolingTint = new(0.75f, 0.75f, 0.75f, 1f);
 
     internal Image m_imgIcon = null!;
     internal Sprite?[] m_arraySpriteIcon = Array.Empty<Sprite?>();
@@ -123,7 +125,11 @@ public sealed class UIItemShop : Component
         StopRoutine(m_routineTimer);
         m_routineTimer = null;
         m_shownTimer = null;
-        if (Controller.Item.IsEnableItemAds(m_itemData.type))
+        bool ready = Controller.Item.IsEnableItemAds(m_itemData.type);
+        // A cooling advert button looks resting; its icon makes room for the time beside it.
+        if (m_btnBuyAds.Node.GetComponent<Image>() is { } pad) pad.color = ready ? Color.White : CoolingTint;
+        m_rectAdsIcon.LocalScale = ready ? Vector3.One : new Vector3(CoolingIconScale, CoolingIconScale, 1f);
+        if (ready)
         {
             m_textAds.Node.SetActive(false);
             if (m_rectAdsIcon.Rect != null) m_rectAdsIcon.Rect.AnchoredPosition = Vector2.Zero;
@@ -191,8 +197,10 @@ public sealed class UIItemShop : Component
         var label = m_textAds.Node.Rect;
         if (icon == null || label == null) yield break;
         float width = Math.Min(label.SizeDelta.X, m_textAds.preferredWidth);
-        icon.AnchoredPosition = new Vector2(-(width * 0.5f) - 4f, icon.AnchoredPosition.Y);
-        label.AnchoredPosition = new Vector2(icon.SizeDelta.X * 0.5f + 4f, label.AnchoredPosition.Y);
+        float iconWidth = icon.SizeDelta.X * CoolingIconScale;
+        float left = -(iconWidth + 4f + width) * 0.5f;
+        icon.AnchoredPosition = new Vector2(left + iconWidth * 0.5f, icon.AnchoredPosition.Y);
+        label.AnchoredPosition = new Vector2(left + iconWidth + 4f + width * 0.5f, label.AnchoredPosition.Y);
     }
 
     private void OnClickGem()
