@@ -63,6 +63,7 @@ public partial class GameManager
         if (!m_isTutorial || !UIManager.HasInstance) return;
         var popup = UIManager.Instance.GetOpenPopup<UIPopupTutorial>();
         if (popup == null) return;
+        popup.SetLifted(m_selectedBottle != -1);
         if (Data.Level.currentLevel == 2)
         {
             popup.SetHand(false, Vector3.Zero);

@@ -19,12 +19,16 @@ public class LevelPlayTests
         rig.TapBox(1);
         Assert.Equal(-1, game.m_selectedBottle);
 
+        Assert.False(tutorial.IsCardFaded);
         rig.TapBox(0);
         Assert.Equal(0, game.m_selectedBottle);
+        // The lifted fruits rise into the card's place: the card steps back while they are up.
+        Assert.True(tutorial.IsCardFaded);
         var hand = tutorial.HandWorldPosition;
         Assert.Equal(game.m_listBottleItem[1].Node.Position.X, hand.X, 3);
 
         rig.TapBox(1);
+        Assert.False(tutorial.IsCardFaded);
         // The data moved on the tap; the level is marked won once the second fruit has set off.
         Assert.Equal(4, CountFruits(rig.Record.m_listBottleData[1]));
         rig.Steps(0.2f);

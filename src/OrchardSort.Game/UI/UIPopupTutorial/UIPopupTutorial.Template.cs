@@ -16,6 +16,7 @@ public static class UIPopupTutorialTemplate
 
         var explain = UITemplateKit.Rect(root, "Explain", new Vector2(0f, 250f), new Vector2(540f, 150f));
         popup.m_objExplain = explain;
+        popup.m_canvasGroupExplain = explain.AddComponent<CanvasGroup>();
         var pad = UITemplateKit.Sliced(explain, "Pad", "ui/panel_white", Vector2.Zero, new Vector2(540f, 150f), false);
         pad.color = new Color(1f, 1f, 1f, 0.92f);
         popup.m_rectExplainPad = pad.Node.Rect!;

@@ -15,6 +15,10 @@ public sealed class UIPopupTutorial : PopupBaseAnimation
     public Text m_textTip = null!;
     public Node m_transHands = null!;
     public CanvasGroup m_canvasGroupHand = null!;
+    public CanvasGroup m_canvasGroupExplain = null!;
+
+    /// <summary>How much of the card shows while fruits are lifted up under it.</summary>
+    public const float LiftedAlpha = 0.3f;
 
     public const string KeyRulesTitle = "desk_fh_tutorial_rules_title";
 
@@ -46,8 +50,10 @@ public sealed class UIPopupTutorial : PopupBaseAnimation
     public void SetLevel(int level)
     {
         m_level = level;
+        SetLifted(false);
         if (level == 1)
         {
+            m_objExplain.Rect!.AnchoredPosition = new Vector2(0f, 250f);
             // The title sits inside the card's top, clear of the truck's order bubble above the card.
             m_transTip.Rect!.AnchoredPosition = new Vector2(0f, 45f);
             m_rectExplainPad.SizeDelta = new Vector2(540f, 150f);
@@ -55,6 +61,8 @@ public sealed class UIPopupTutorial : PopupBaseAnimation
         }
         else
         {
+            // The taller card sits a little lower, so its top stays clear of the truck's order bubble.
+            m_objExplain.Rect!.AnchoredPosition = new Vector2(0f, 222f);
             m_transTip.Rect!.AnchoredPosition = new Vector2(0f, 70f);
             m_rectExplainPad.SizeDelta = new Vector2(540f, 200f);
             m_rectExplainBox.SizeDelta = new Vector2(540f, 130f);
@@ -71,6 +79,11 @@ public sealed class UIPopupTutorial : PopupBaseAnimation
         // "Follow the finger" only where a finger shows; level 2 explains the rule without one.
         ShellHooks.SetText(m_textTip, m_level == 1 ? "normal185" : KeyRulesTitle);
     }
+
+    /// <summary>Lifted fruits rise into the card's place; the card steps back so they are seen over it.</summary>
+    public void SetLifted(bool isLifted) => m_canvasGroupExplain.alpha = isLifted ? LiftedAlpha : 1f;
+
+    public bool IsCardFaded => m_canvasGroupExplain.alpha < 1f;
 
     public void SetHand(bool isActive, Vector3 worldPosi)
     {
