@@ -17,6 +17,7 @@ public static class GameEntry
 
     public static void Boot(bool gallery)
     {
+        GameState.Reset();
         ScreenTemplates.Register();
         SceneManager.Register(SceneGallery.Name, SceneGallery.Build);
         // Every button plays the button sound (and its burst) before its own handler runs.

@@ -58,6 +58,15 @@ public sealed class Routine
         }
     }
 
+    private static readonly HashSet<Type> s_reportedYields = new();
+
+    private static void ReportUnknownYield(Type type)
+    {
+        lock (s_reportedYields)
+            if (!s_reportedYields.Add(type)) return;
+        Log.Error($"Routine yielded a {type.Name}, which is not a wait; it waits one frame");
+    }
+
     /// <summary>Runs the routine until its next wait or its end.</summary>
     internal void Step()
     {
@@ -101,7 +110,9 @@ public sealed class Routine
                     _stack[_depth++] = nested;
                     continue;
                 default:
-                    // Unknown yields behave like a frame wait, as a number or a bool would.
+                    // Anything else waits one frame, as a number or a bool would; said once per kind, since a
+                    // yield meant as a wait (seconds as a plain number, say) would otherwise pass unnoticed.
+                    ReportUnknownYield(top.Current.GetType());
                     return;
             }
         }

@@ -148,6 +148,42 @@ public class RoutineTests
         finally { Log.Sink = old; }
     }
 
+    private sealed class NotAWait;
+
+    [Fact]
+    public void A_yield_that_is_not_a_wait_waits_one_frame_and_is_reported_once_per_kind()
+    {
+        var (host, probe) = Make();
+        var errors = new List<string>();
+        var old = Log.Sink;
+        Log.Sink = (l, s) => { if (l == Log.Level.Error) errors.Add(s); };
+        try
+        {
+            var frames = new List<int>();
+            IEnumerator Odd()
+            {
+                frames.Add(Time.frameCount);
+                yield return new NotAWait();
+                frames.Add(Time.frameCount);
+                yield return new NotAWait();
+                frames.Add(Time.frameCount);
+                yield return 2.5f;
+                frames.Add(Time.frameCount);
+            }
+            var start = Time.frameCount;
+            var r = probe.StartRoutine(Odd());
+            host.StepFrames(3);
+            Assert.True(r.IsDone);
+            Assert.Equal(new[] { start, start + 1, start + 2, start + 3 }, frames);
+            // A second routine with the same kinds adds nothing: the log says it once.
+            probe.StartRoutine(Odd());
+            host.StepFrames(3);
+            Assert.Equal(new[] { "NotAWait", "Single" },
+                errors.Select(e => e.Contains("NotAWait") ? "NotAWait" : e.Contains("Single") ? "Single" : e));
+        }
+        finally { Log.Sink = old; }
+    }
+
     [Fact]
     public void SteadyRoutinesAllocateNothingPerFrame()
     {

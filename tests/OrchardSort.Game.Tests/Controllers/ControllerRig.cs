@@ -51,17 +51,12 @@ public sealed class ControllerRig : IDisposable
 
         // Board and achievement names are reported as they are, whatever identifiers a settings file maps them to.
         GameSettings.Current = new GameSettings();
-        AnalyticsManager.Reset();
+        GameState.Reset();
         AnalyticsManager.Instance.m_arrayAnalytics = [Services];
-        GameServiceManager.Reset();
         GameServiceManager.Instance.m_gameService = Services;
         NativeManager.Reset();
         GameRandom.Seed(1234);
-
-        SaveState.Fresh();
-        Save.Ingame.saveIngame = new SaveIngame();
         Data.m_isLoaded = true;
-        ResetRunState();
     }
 
     public string Root { get; }
@@ -130,25 +125,6 @@ public sealed class ControllerRig : IDisposable
         }
     }
 
-    public static void ResetRunState()
-    {
-        Data.Level.currentLevel = 0;
-        Data.Level.currentTime = 0;
-        Data.Level.currentMove = 0;
-        Data.Level.isFirstClearMap = false;
-        Data.Level.isFirstStartMap = false;
-        Data.Level.levelClearCount = 0;
-        Data.Level.isAlertLevelBonus = false;
-        Data.User.playTime = 0f;
-        Data.User.isCheckAdsCoinTime = false;
-        Data.User.enableAlertCoinAds = false;
-        Data.User.lastInterstitialAdsTime = -1000f;
-        Data.Deco.moneyBonus = 1f;
-        Data.Mission.enableDailyAlert = false;
-        Data.Mission.enableRepeatAlert = false;
-        Data.Ingame.m_isPlayingAuto = false;
-    }
-
     public void Dispose()
     {
         Log.Sink = m_oldSink;
@@ -158,12 +134,8 @@ public sealed class ControllerRig : IDisposable
         Platform.Preferences = m_oldPrefs;
         Platform.PersistentDataPath = m_oldDataPath;
         Data.m_isLoaded = false;
-        AnalyticsManager.Reset();
-        GameServiceManager.Reset();
+        GameState.Reset();
         GameSettings.Current = new GameSettings();
-        SaveState.Fresh();
-        Save.Ingame.saveIngame = new SaveIngame();
-        ResetRunState();
         try { if (Root.Contains("orchard-controllers-", StringComparison.Ordinal)) Directory.Delete(Root, true); } catch (IOException) { }
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }

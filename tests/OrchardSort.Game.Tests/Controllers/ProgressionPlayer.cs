@@ -234,9 +234,7 @@ public sealed class ProgressionPlayer
         Reloads++;
         Save.SaveData();
         string before = SaveSnapshot.Take();
-        Game.Tests.DataViews.SaveState.Fresh();
-        Save.Ingame.saveIngame = new SaveIngame();
-        ControllerRig.ResetRunState();
+        GameState.ResetData();
         Save.LoadData();
         Data.LoadData();
         string after = SaveSnapshot.Take();

@@ -50,19 +50,11 @@ internal sealed class FlowRig : IDisposable
         Resources.Source = new FolderResourceSource(FolderResourceSource.LocateAssets());
         Resources.ClearTextCache();
 
-        SoundManager.Reset();
-        AdManager.Reset();
-        ServiceRunner.Reset();
-        GameServiceManager.Reset();
-        AnalyticsManager.Reset();
-        TranslateManager.Reset();
-        ShareManager.Reset();
+        GameState.Reset();
         NativeManager.Reset();
         AdManager.CreateBackend = () => Ads;
         GameServiceManager.CreateBackend = static () => new GameServiceLocal();
         FlowSceneGame.Loaded = 0;
-        // A run starts with fresh counters (the level count towards an interstitial, the last advert's time).
-        OrchardSort.Game.Tests.Controllers.ControllerRig.ResetRunState();
         GameRandom.Seed(77);
 
         Host = new HeadlessHost();

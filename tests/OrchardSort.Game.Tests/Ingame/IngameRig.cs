@@ -16,15 +16,13 @@ internal sealed class IngameRig : IDisposable
         Host = new HeadlessHost(width, height);
         m_oldSink = Log.Sink;
         Log.Sink = (level, line) => (level == Log.Level.Error ? Errors : Infos).Add(line);
-        SoundManager.Reset();
-        TranslateManager.Reset();
+        GameState.Reset();
         DataDir = Path.Combine(Path.GetTempPath(), "orchard-ingame-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Platform.PersistentDataPath = DataDir;
         Platform.Preferences = new MemoryPreferences();
         Platform.Device = new NullDeviceServices();
         Audio.Backend = new SimulatedAudioBackend();
-        Data.m_isLoaded = false;
         ScreenTemplates.Register();
         SceneGame.EnsureGameData();
         Host.Step();

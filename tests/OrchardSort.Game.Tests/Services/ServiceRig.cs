@@ -15,13 +15,7 @@ internal sealed class ServiceRig : IDisposable
     public ServiceRig(GameSettings? settings = null)
     {
         Host = new HeadlessHost();
-        AdManager.Reset();
-        SoundManager.Reset();
-        ServiceRunner.Reset();
-        GameServiceManager.Reset();
-        AnalyticsManager.Reset();
-        TranslateManager.Reset();
-        ShareManager.Reset();
+        GameState.Reset();
         NativeManager.Reset();
         AdManager.CreateBackend = static () => new HouseAdsManager();
         GameServiceManager.CreateBackend = static () => new GameServiceLocal();

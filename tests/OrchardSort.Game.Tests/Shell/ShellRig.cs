@@ -10,7 +10,7 @@ internal sealed class ShellRig : IDisposable
     public ShellRig(int width = 720, int height = 1280)
     {
         Host = new HeadlessHost(width, height);
-        SoundManager.Reset();
+        GameState.Reset();
         ShellHooks.ButtonSound = () => Sounds++;
         Button.AnyClick = GameEntry.PlayClickSound;
         _oldSink = Log.Sink;

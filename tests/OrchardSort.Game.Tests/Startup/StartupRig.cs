@@ -49,20 +49,11 @@ internal sealed class StartupRig : IDisposable
         // The shipped settings, as the window reads them (other tests leave their own behind).
         GameSettings.Current = GameSettings.Load();
 
-        AnalyticsManager.Reset();
-        GameServiceManager.Reset();
+        GameState.Reset();
         GameServiceManager.CreateBackend = () => Trace;
-        AdManager.Reset();
         AdManager.CreateBackend = () => Trace;
-        SoundManager.Reset();
-        TranslateManager.Reset();
-        ServiceRunner.Reset();
         NativeManager.Native = new FixedCountry(country);
         ShellHooks.Restore();
-        SaveState.Fresh();
-        Save.Ingame.saveIngame = new SaveIngame();
-        ControllerRig.ResetRunState();
-        Data.m_isLoaded = false;
         SceneInit.StartRemoteConfig = onReady =>
         {
             Trace.Add($"remote config asked (analytics back ends {AnalyticsManager.Instance.m_arrayAnalytics.Length})");
@@ -135,17 +126,9 @@ internal sealed class StartupRig : IDisposable
         SceneInit.StartRemoteConfig = m_oldRemoteConfig;
         GameServiceManager.CreateBackend = m_oldGameService;
         AdManager.CreateBackend = m_oldAds;
-        AnalyticsManager.Reset();
-        GameServiceManager.Reset();
-        AdManager.Reset();
-        SoundManager.Reset();
-        TranslateManager.Reset();
+        GameState.Reset();
         NativeManager.Reset();
         ShellHooks.Restore();
-        SaveState.Fresh();
-        Save.Ingame.saveIngame = new SaveIngame();
-        ControllerRig.ResetRunState();
-        Data.m_isLoaded = false;
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }

@@ -29,6 +29,7 @@ public sealed class UIFarmBuy : Component
 
     private readonly Action m_onRefresh;
     private readonly Action m_onClick;
+    private readonly ButtonBinder m_buttons = new();
     private int m_shownTree = -1;
 
     public UIFarmBuy()
@@ -45,7 +46,7 @@ public sealed class UIFarmBuy : Component
         Controller.User.m_eventChangeMoney += m_onRefresh;
         Controller.Farm.m_eventChangeFarmMission += m_onRefresh;
         ShellHooks.LanguageChanged += m_onRefresh;
-        m_btnFarmMission.onClick += m_onClick;
+        m_buttons.Bind(m_btnFarmMission, m_onClick);
         Refresh();
     }
 
@@ -54,7 +55,7 @@ public sealed class UIFarmBuy : Component
         Controller.User.m_eventChangeMoney -= m_onRefresh;
         Controller.Farm.m_eventChangeFarmMission -= m_onRefresh;
         ShellHooks.LanguageChanged -= m_onRefresh;
-        m_btnFarmMission.onClick -= m_onClick;
+        m_buttons.UnbindAll();
     }
 
     public void Refresh()
@@ -78,7 +79,7 @@ public sealed class UIFarmBuy : Component
         m_objFarmMissonEnable.SetActive(affordable);
         m_objFarmMissonDisable.SetActive(!affordable && !complete);
         m_textFarmMissionComplete.Node.SetActive(complete);
-        m_textFarmMissionTargetValue.text = FarmText.Format("{0}/{1}", money, mission.need_money);
+        m_textFarmMissionTargetValue.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", money, mission.need_money);
         m_textPrice.text = mission.need_money.ToString(CultureInfo.InvariantCulture);
         m_rectIconPriceMoney.Parent?.SetActive(!complete);
         m_imgFarmMissionGaugeValue.fillAmount = affordable || complete || mission.need_money <= 0 ? 1f

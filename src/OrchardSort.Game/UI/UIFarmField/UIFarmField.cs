@@ -44,6 +44,7 @@ public sealed class UIFarmField : Component
     private Routine? m_routineTree;
     private Routine? m_routineAppear;
     private int m_shownSeconds = -1;
+    private readonly ButtonBinder m_buttons = new();
     private readonly Action m_onReward;
     private readonly Action m_onMoneyReward;
     private readonly Action m_onMoneyRewardClosed;
@@ -78,8 +79,8 @@ public sealed class UIFarmField : Component
 
     protected override void OnEnable()
     {
-        m_btnReward.onClick += m_onReward;
-        m_btnMoneyReward.onClick += m_onMoneyReward;
+        m_buttons.Bind(m_btnReward, m_onReward);
+        m_buttons.Bind(m_btnMoneyReward, m_onMoneyReward);
         ShellHooks.LanguageChanged += m_onMoneyRewardClosed;
         // A field woken with its popup was refreshed while still asleep, when its timer could not start.
         if (m_farmData != null) RefreshMoneyButton();
@@ -87,8 +88,7 @@ public sealed class UIFarmField : Component
 
     protected override void OnDisable()
     {
-        m_btnReward.onClick -= m_onReward;
-        m_btnMoneyReward.onClick -= m_onMoneyReward;
+        m_buttons.UnbindAll();
         ShellHooks.LanguageChanged -= m_onMoneyRewardClosed;
         // The routines stop with the field; what they would have put back is put back now.
         m_objWater.SetActive(false);
@@ -152,7 +152,7 @@ public sealed class UIFarmField : Component
         var save = data.saveData;
         m_imgTargetGaugeValue.fillAmount = data.maxTreeCount <= 0 ? 1f : Math.Clamp((float)save.tree / data.maxTreeCount, 0f, 1f);
         ShellHooks.SetFinalText(m_textTarget,
-            FarmText.Format("{0} {1}/{2}", ShellHooks.Translate(data.fieldName), save.tree, data.maxTreeCount));
+            string.Format(CultureInfo.InvariantCulture, "{0} {1}/{2}", ShellHooks.Translate(data.fieldName), save.tree, data.maxTreeCount));
     }
 
     private void RefreshMoneyButton()
