@@ -11,6 +11,8 @@ namespace OrchardSort;
 /// </summary>
 public sealed class UIFarmBuy : Component
 {
+    private readonly ButtonBinder m_buttons = new();
+
     public const string KeyNeedCoins = "desk_farm_need_coins";
 
     internal Button m_btnFarmMission = null!;
@@ -45,7 +47,7 @@ public sealed class UIFarmBuy : Component
         Controller.User.m_eventChangeMoney += m_onRefresh;
         Controller.Farm.m_eventChangeFarmMission += m_onRefresh;
         ShellHooks.LanguageChanged += m_onRefresh;
-        m_btnFarmMission.onClick += m_onClick;
+        m_buttons.Bind(m_btnFarmMission, m_onClick);
         Refresh();
     }
 
@@ -54,7 +56,7 @@ public sealed class UIFarmBuy : Component
         Controller.User.m_eventChangeMoney -= m_onRefresh;
         Controller.Farm.m_eventChangeFarmMission -= m_onRefresh;
         ShellHooks.LanguageChanged -= m_onRefresh;
-        m_btnFarmMission.onClick -= m_onClick;
+        m_buttons.UnbindAll();
     }
 
     public void Refresh()

@@ -11,6 +11,8 @@ namespace OrchardSort;
 /// </summary>
 public sealed class UIFarmField : Component
 {
+    private readonly ButtonBinder m_buttons = new();
+
     public const float AppearSeconds = 0.5f;
     public const float ButtonDelaySeconds = 0.3f;
     public const float GrowSeconds = 2.6f;
@@ -78,8 +80,8 @@ public sealed class UIFarmField : Component
 
     protected override void OnEnable()
     {
-        m_btnReward.onClick += m_onReward;
-        m_btnMoneyReward.onClick += m_onMoneyReward;
+        m_buttons.Bind(m_btnReward, m_onReward);
+        m_buttons.Bind(m_btnMoneyReward, m_onMoneyReward);
         ShellHooks.LanguageChanged += m_onMoneyRewardClosed;
         // A field woken with its popup was refreshed while still asleep, when its timer could not start.
         if (m_farmData != null) RefreshMoneyButton();
@@ -87,8 +89,7 @@ public sealed class UIFarmField : Component
 
     protected override void OnDisable()
     {
-        m_btnReward.onClick -= m_onReward;
-        m_btnMoneyReward.onClick -= m_onMoneyReward;
+        m_buttons.UnbindAll();
         ShellHooks.LanguageChanged -= m_onMoneyRewardClosed;
         // The routines stop with the field; what they would have put back is put back now.
         m_objWater.SetActive(false);

@@ -58,15 +58,14 @@ public sealed class UIPopupFarmGemReward : PopupBase
         SetTexts();
         SetButtonsEnabled(true);
         ShellHooks.LanguageChanged += m_onLanguage;
-        m_btnReceive.onClick += m_onReceive;
-        m_btnShowAds.onClick += m_onShowAds;
+        m_buttons.Bind(m_btnReceive, m_onReceive);
+        m_buttons.Bind(m_btnShowAds, m_onShowAds);
     }
 
     protected override void OnDisable()
     {
         ShellHooks.LanguageChanged -= m_onLanguage;
-        m_btnReceive.onClick -= m_onReceive;
-        m_btnShowAds.onClick -= m_onShowAds;
+        m_buttons.UnbindAll();
         // Taken down before the gems flew (another screen closed everything): they are the player's now, not at
         // the next start. Once flying, the flight credits them.
         if (!m_isReceiveEffect && m_rewardCount > 0)
