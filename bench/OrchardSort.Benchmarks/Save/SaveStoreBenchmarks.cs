@@ -5,7 +5,9 @@ namespace OrchardSort.Benchmarks.Save;
 
 /// <summary>
 /// A save point and a start-up load for a player at level 3,000 of 5,000: every record of the store, on
-/// disk, with the preference store written as a real file.
+/// disk, with the preference store written as a real file. SaveOnFrameThread is what the game's frame pays
+/// (the records copied and handed to the writer, as the desktop game runs it); SaveWritten waits for the
+/// writer too. LoadRecordsAndViews is start-up's part: the store, then the views over the shipped tables.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveStoreBenchmarks
@@ -20,9 +22,12 @@ public class SaveStoreBenchmarks
         Platform.PersistentDataPath = _root;
         Platform.Preferences = new JsonFilePreferences(Path.Combine(_root, "prefs.json"));
         Log.Sink = static (_, _) => { };
+        Resources.Source = new FolderResourceSource(FolderResourceSource.LocateAssets());
+        Table.LoadData();
         Data.m_isLoaded = true;
         Fill();
         OrchardSort.Save.SaveData();
+        OrchardSort.Save.UserData.userSave.money++;
         OrchardSort.Save.SaveData();
         foreach (var file in Directory.GetFiles(Path.Combine(_root, "data"), "*.data").OrderBy(f => f, StringComparer.Ordinal))
         {
@@ -32,13 +37,49 @@ public class SaveStoreBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_root, recursive: true);
+    public void Cleanup()
+    {
+        OrchardSort.Save.Flush();
+        OrchardSort.Save.WriteInBackground = false;
+        Directory.Delete(_root, recursive: true);
+    }
+
+    [IterationSetup(Target = nameof(SaveOnFrameThread))]
+    public void WriteInBackground() => OrchardSort.Save.WriteInBackground = true;
+
+    [IterationCleanup(Target = nameof(SaveOnFrameThread))]
+    public void WaitForTheWriter()
+    {
+        OrchardSort.Save.Flush();
+        OrchardSort.Save.WriteInBackground = false;
+    }
+
+    /// <summary>A save point after a level's coins came in, as the frame sees it.</summary>
+    [Benchmark]
+    public void SaveOnFrameThread()
+    {
+        OrchardSort.Save.UserData.userSave.money++;
+        OrchardSort.Save.SaveData();
+    }
+
+    /// <summary>The same save point until it is on disk: encoding, the changed files, the preference store, the commit record.</summary>
+    [Benchmark]
+    public void SaveWritten()
+    {
+        OrchardSort.Save.UserData.userSave.money++;
+        OrchardSort.Save.SaveData();
+        OrchardSort.Save.Flush();
+    }
 
     [Benchmark]
-    public void SaveData() => OrchardSort.Save.SaveData();
+    public void LoadRecords() => OrchardSort.Save.LoadData();
 
     [Benchmark]
-    public void LoadData() => OrchardSort.Save.LoadData();
+    public void LoadRecordsAndViews()
+    {
+        OrchardSort.Save.LoadData();
+        Data.LoadData();
+    }
 
     private static void Fill()
     {

@@ -320,6 +320,24 @@ public static partial class Util
         internal static string? TryDecode(byte[] bytes, int count, RecordShape shape, bool isList, out object? value, out long generation)
         {
             value = null;
+            if (isList)
+            {
+                // The common case, and the large one: a list in our own writer's layout, read without the decoder's object model.
+                var state = NrbfSeal.Inspect(bytes.AsSpan(0, count), out var length, out generation);
+                if (state == SealState.Broken) return "the seal does not match the content";
+                if (FlatListReader.TryRead(bytes.AsSpan(0, length), shape, out var flat, out var refused))
+                {
+                    value = refused == null ? flat : null;
+                    return refused;
+                }
+            }
+            return DecodeGeneral(bytes, count, shape, isList, out value, out generation);
+        }
+
+        /// <summary>The general decoder's reading of a stream (what <see cref="FlatListReader"/> must agree with).</summary>
+        internal static string? DecodeGeneral(byte[] bytes, int count, RecordShape shape, bool isList, out object? value, out long generation)
+        {
+            value = null;
             var error = DecodeRoot(bytes, count, out var root, out generation);
             if (error != null) return error;
             if (root is not ClassRecord record) return $"the root is a {root!.RecordType}, not a record";

@@ -103,15 +103,13 @@ public class FarmWindowTests
             var window = game.WindowId();
             // The farm button comes in with the others once the stars have landed.
             Thread.Sleep(4500);
-            var (farmX, farmY) = GameProcess.WindowPoint(-270f, -440f);
-            game.Click(window, farmX, farmY, holdMs: 60);
+            game.ClickElement(window, "UIPopupResult/Buttons/Farm");
             game.WaitForLine("^UIPopupFarm$", 10);
             Thread.Sleep(900);
             Shot(window, Path.Combine(ShotFolder, "farm-open.png"));
 
-            // The task panel stands on the foot of the screen; the whole panel is its buy button.
-            var (buyX, buyY) = GameProcess.WindowPoint(235f, -640f + 140f);
-            game.Click(window, buyX, buyY, holdMs: 60);
+            // The whole task panel is its buy button.
+            game.ClickElement(window, "UIPopupFarm/UIFarmBuy/Enable");
             // Half a second before the can comes, the growth itself, then the bubble.
             Thread.Sleep(1500);
             Shot(window, Path.Combine(ShotFolder, "farm-watering.png"));

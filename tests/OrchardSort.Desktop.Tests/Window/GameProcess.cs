@@ -19,20 +19,31 @@ internal sealed class GameProcess : IDisposable
     {
     }
 
-    /// <summary>The game opened on a named scene instead of the gallery the window checks use.</summary>
-    public GameProcess(string firstScene, string dataDir, string[] extraArgs)
+    /// <summary>
+    /// The game opened on a named scene instead of the gallery the window checks use. With
+    /// <paramref name="asUnprivilegedUser"/> a root test run starts it as the user nobody, for whom file
+    /// permissions hold (root writes into a read-only folder regardless).
+    /// </summary>
+    public GameProcess(string firstScene, string dataDir, string[] extraArgs, bool asUnprivilegedUser = false)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
             throw new InvalidOperationException("Window tests need an X display: run them through scripts/test.sh, which starts Xvfb.");
         DataDir = dataDir;
-        var psi = new ProcessStartInfo("dotnet")
+        var unprivileged = asUnprivilegedUser && Environment.UserName == "root";
+        var psi = new ProcessStartInfo(unprivileged ? "setpriv" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        if (unprivileged)
+        {
+            foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet" }) psi.ArgumentList.Add(a);
+            psi.Environment["HOME"] = Path.GetTempPath();
+            psi.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
+        }
         psi.ArgumentList.Add(ExecutablePath());
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(dataDir);

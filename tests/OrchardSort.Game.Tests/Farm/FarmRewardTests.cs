@@ -214,4 +214,20 @@ public sealed class FarmRewardTests
         Assert.Equal(200, Money);
         Assert.Equal(0, PendingMoney);
     }
+
+    [Fact]
+    public void The_back_key_on_the_harvest_takes_it_as_the_take_button_would()
+    {
+        var (rig, farm, _) = Harvest(TimeSpan.FromHours(2));
+        using var owned = rig;
+        rig.Host.Tap(farm.m_arrayFarmFields[0].m_btnMoneyReward.Node);
+        var popup = rig.Manager.GetOpenPopup<UIPopupFarmMoneyReward>()!;
+        rig.UntilOpen(popup);
+        rig.Host.PressKey(KeyCode.Escape);
+        rig.Host.PressKey(KeyCode.Escape);
+        rig.Until(() => !popup.Node.ActiveInHierarchy && rig.Manager.GetOpenPopup<UIPopupGetMoneyEffectMulti>() == null, "the coins never landed");
+        Assert.Equal(100, Money);
+        Assert.Equal(0, PendingMoney);
+        Assert.True(farm.Node.ActiveInHierarchy, "the second back key went through to the farm");
+    }
 }

@@ -152,4 +152,34 @@ public sealed class FarmScreenTests
         rig.Until(() => !farm.Node.ActiveInHierarchy, "the back key left the farm open");
         Assert.Equal(SoundManager.SOUND_BGM_TYPE.bgm, SoundManager.Instance.m_currentBGM);
     }
+
+    [Fact]
+    public void A_language_change_retitles_the_open_farm_and_a_finished_chain_shows_complete_with_nothing_to_buy()
+    {
+        using var rig = Farmer(50000, tasksDone: 3);
+        var farm = OpenFarm(rig);
+        Controller.Setting.ChangeLanguage(LANGUAGE_TYPE.DE);
+        string T(string key) => TranslateManager.Instance.GetTranslateText(key);
+        Assert.Equal(T("normal210"), farm.m_textClose.text);
+        Assert.Equal(T("farm_fame_00"), farm.m_textHoner.text);
+        Assert.Equal(string.Format(T("normal100"), T("farm_task_tree_00")), farm.m_objFarmBuy.m_textFarmMissionName.text);
+        Assert.Equal(T("farm_field_00") + " 2/4", farm.m_arrayFarmFields[0].m_textTarget.text);
+        Assert.Equal("Hintergründe", T("normal18"));
+
+        farm.Close();
+        rig.Until(() => !farm.Node.ActiveInHierarchy, "farm stayed");
+        PlayChain(Data.Farm.farmMissionDatas.Length);
+        Data.Farm.farmMissionDatas[^1].saveData.state = FARM_MISSION_STATE.COMPLETE;
+        farm = OpenFarm(rig);
+        var panel = farm.m_objFarmBuy;
+        Assert.True(panel.m_textFarmMissionComplete.Node.ActiveSelf);
+        Assert.Equal(T("normal21"), panel.m_textFarmMissionComplete.text);
+        Assert.False(panel.m_objFarmMissonEnable.ActiveSelf);
+        Assert.False(panel.m_objFarmMissonDisable.ActiveSelf);
+        Assert.False(panel.m_rectIconPriceMoney.Parent!.ActiveSelf);
+        Assert.False(panel.m_textFarmMissionTargetValue.Node.ActiveSelf);
+        Assert.All(farm.m_arrayFarmFields, f => Assert.True(f.Node.ActiveSelf));
+        Buy(rig, farm);
+        Assert.Equal(50000, Money);
+    }
 }

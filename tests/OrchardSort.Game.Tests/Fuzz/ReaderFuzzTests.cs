@@ -248,3 +248,34 @@ public sealed class ReaderFuzzTests : IDisposable
         }
     }
 }
+
+/// <summary>The direct reader of flat record lists and the general decoder read every stream alike.</summary>
+public sealed class FlatListReaderTests : IDisposable
+{
+    private readonly SaveSandbox _sandbox = new();
+
+    public void Dispose() => _sandbox.Dispose();
+
+    [Fact]
+    public void TheDirectReaderAgreesWithTheGeneralDecoderOnSoundAndMutatedLists()
+    {
+        SaveSandbox.Populate(5);
+        var lists = OrchardSort.Save.Slots.Where(s => s.IsList).ToArray();
+        var seeds = lists.Select(s => Util.Serialization.Encode(s.Shape, true, s.Value!, 0).ToArray()[..^NrbfSeal.Length]).ToList();
+        var fuzzer = new MutationFuzzer(77);
+        var taken = 0;
+        for (var i = 0; i < 4000; i++)
+        {
+            var input = i < seeds.Count ? seeds[i] : fuzzer.MutateBytes(seeds);
+            foreach (var slot in lists)
+            {
+                if (!FlatListReader.TryRead(input, slot.Shape, out var direct, out var refused)) continue;
+                taken++;
+                var general = Util.Serialization.DecodeGeneral(input, input.Length, slot.Shape, true, out var decoded, out _);
+                Assert.True((refused == null) == (general == null), $"{slot.Name}: direct says {refused ?? "sound"}, the decoder {general ?? "sound"}");
+                if (refused == null) SaveSandbox.AssertDeepEqual(decoded, direct, slot.Name);
+            }
+        }
+        Assert.True(taken > seeds.Count, "the direct reader took no mutated stream");
+    }
+}

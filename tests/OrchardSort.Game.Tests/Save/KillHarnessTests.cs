@@ -53,6 +53,7 @@ public class KillHarnessTests
         public int Starts;
         public readonly List<string> Torn = new();
         public long MaxSeq;
+        public int KillsAfterProgress;
     }
 
     [Fact]
@@ -71,11 +72,13 @@ public class KillHarnessTests
         }
         var kills = lanes.Sum(l => l.Kills);
         var torn = lanes.SelectMany(l => l.Torn).ToList();
-        _output.WriteLine($"kills {kills}, starts {lanes.Sum(l => l.Starts)}, torn {torn.Count}, highest save point {lanes.Max(l => l.MaxSeq)}");
+        _output.WriteLine($"kills {kills} ({lanes.Sum(l => l.KillsAfterProgress)} after the child had saved), starts {lanes.Sum(l => l.Starts)}, " +
+                          $"torn {torn.Count}, highest save point {lanes.Max(l => l.MaxSeq)}");
         Assert.True(kills >= 200, $"only {kills} kills");
         foreach (var t in torn.Take(20)) _output.WriteLine(t);
         Assert.Empty(torn);
-        Assert.All(lanes, l => Assert.True(l.MaxSeq > KillsPerLane, $"the child saved only {l.MaxSeq} rounds; the kills came too early to mean anything"));
+        // Most kills must land while the child saves, not while it still starts up.
+        Assert.True(lanes.Sum(l => l.KillsAfterProgress) * 2 > kills, $"only {lanes.Sum(l => l.KillsAfterProgress)} kills came after a save point");
     }
 
     private static void RunLane(string child, string dir, int lane, Lane result)
@@ -83,6 +86,7 @@ public class KillHarnessTests
         Directory.CreateDirectory(dir);
         var random = new Random(1600 + lane);
         long durable = 0;
+        long previous = 0;
         for (var run = 0; run <= KillsPerLane; run++)
         {
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -102,6 +106,8 @@ public class KillHarnessTests
                 return;
             }
             var loaded = Loaded.Parse(first);
+            if (run > 0 && loaded.Seq > previous) result.KillsAfterProgress++;
+            previous = loaded.Seq;
             result.MaxSeq = Math.Max(result.MaxSeq, loaded.Seq);
             if (loaded.Torn() is { } why)
             {
@@ -125,7 +131,7 @@ public class KillHarnessTests
                 return last;
             });
             // Anywhere from the first save point to deep into the loop, so kills land in every step of a write.
-            Thread.Sleep(random.Next(0, 120));
+            Thread.Sleep(random.Next(20, 250));
             process.Kill();
             process.WaitForExit();
             result.Kills++;

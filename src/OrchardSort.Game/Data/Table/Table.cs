@@ -9,6 +9,7 @@ public static partial class Table
     /// <summary>Fills every <see cref="TableLoad"/>-marked array of every holder; a table that fails is left null.</summary>
     public static void LoadData()
     {
+        DataLoadLevelCoinBonus.ForgetMapCount();
         foreach (Type holder in Holders())
         {
             foreach (FieldInfo field in MarkedFields(holder))

@@ -31,6 +31,7 @@ public sealed class UIFarmBuy : Component
 
     private readonly Action m_onRefresh;
     private readonly Action m_onClick;
+    private readonly ButtonBinder m_buttons = new();
     private int m_shownTree = -1;
 
     public UIFarmBuy()
@@ -80,7 +81,7 @@ public sealed class UIFarmBuy : Component
         m_objFarmMissonEnable.SetActive(affordable);
         m_objFarmMissonDisable.SetActive(!affordable && !complete);
         m_textFarmMissionComplete.Node.SetActive(complete);
-        m_textFarmMissionTargetValue.text = FarmText.Format("{0}/{1}", money, mission.need_money);
+        m_textFarmMissionTargetValue.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", money, mission.need_money);
         m_textPrice.text = mission.need_money.ToString(CultureInfo.InvariantCulture);
         m_rectIconPriceMoney.Parent?.SetActive(!complete);
         m_imgFarmMissionGaugeValue.fillAmount = affordable || complete || mission.need_money <= 0 ? 1f

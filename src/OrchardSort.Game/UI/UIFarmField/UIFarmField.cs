@@ -46,6 +46,7 @@ public sealed class UIFarmField : Component
     private Routine? m_routineTree;
     private Routine? m_routineAppear;
     private int m_shownSeconds = -1;
+    private readonly ButtonBinder m_buttons = new();
     private readonly Action m_onReward;
     private readonly Action m_onMoneyReward;
     private readonly Action m_onMoneyRewardClosed;
@@ -153,7 +154,7 @@ public sealed class UIFarmField : Component
         var save = data.saveData;
         m_imgTargetGaugeValue.fillAmount = data.maxTreeCount <= 0 ? 1f : Math.Clamp((float)save.tree / data.maxTreeCount, 0f, 1f);
         ShellHooks.SetFinalText(m_textTarget,
-            FarmText.Format("{0} {1}/{2}", ShellHooks.Translate(data.fieldName), save.tree, data.maxTreeCount));
+            string.Format(CultureInfo.InvariantCulture, "{0} {1}/{2}", ShellHooks.Translate(data.fieldName), save.tree, data.maxTreeCount));
     }
 
     private void RefreshMoneyButton()

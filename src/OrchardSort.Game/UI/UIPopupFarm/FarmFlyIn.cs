@@ -10,7 +10,7 @@ public static class FarmFlyIn
 {
     public static void Gems(int count, Node from, Action? onComplete)
     {
-        var popup = UIManager.Instance.OpenPopup<UIPopupGetGemEffectMulti>(0f, true, false);
+        var popup = UIManager.Instance.OpenPopup<UIPopupGetGemEffectMulti>(PopupOptions.FlyIn);
         if (popup != null)
         {
             popup.SetData(count, UIPopupGetGemEffectMulti.WorldOf(from), onComplete, 1f);
@@ -24,7 +24,7 @@ public static class FarmFlyIn
 
     public static void Money(int count, Node from, Action? onComplete)
     {
-        var popup = UIManager.Instance.OpenPopup<UIPopupGetMoneyEffectMulti>(0f, true, false);
+        var popup = UIManager.Instance.OpenPopup<UIPopupGetMoneyEffectMulti>(PopupOptions.FlyIn);
         if (popup != null)
         {
             popup.SetData(count, UIPopupGetMoneyEffectMulti.WorldOf(from), onComplete);

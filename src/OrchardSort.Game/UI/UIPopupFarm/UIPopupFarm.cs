@@ -133,7 +133,7 @@ public sealed class UIPopupFarm : PopupBaseAnimation
         }
         for (int i = 0; i < TutorialDelayFrames; i++) yield return null;
         if (Data.User.userData.saveData.isCompleteFarmTutorial) yield break;
-        UIManager.Instance.OpenPopup<UIPopupTutorialFarm>(0.5f, true, true)?.SetData(m_onTutorialDone);
+        UIManager.Instance.OpenPopup<UIPopupTutorialFarm>(PopupOptions.Half)?.SetData(m_onTutorialDone);
         // Marked at once: a guide skipped or cut short is not shown again.
         Controller.Farm.SetShowTutorial(true);
     }

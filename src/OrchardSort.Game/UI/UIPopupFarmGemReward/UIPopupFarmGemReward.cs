@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using OrchardSort.Engine;
 
@@ -58,14 +59,14 @@ public sealed class UIPopupFarmGemReward : PopupBase
         SetTexts();
         SetButtonsEnabled(true);
         ShellHooks.LanguageChanged += m_onLanguage;
-        m_buttons.Bind(m_btnReceive, m_onReceive);
-        m_buttons.Bind(m_btnShowAds, m_onShowAds);
+        Bind(m_btnReceive, m_onReceive);
+        Bind(m_btnShowAds, m_onShowAds);
     }
 
     protected override void OnDisable()
     {
         ShellHooks.LanguageChanged -= m_onLanguage;
-        m_buttons.UnbindAll();
+        RemoveButtonEvent();
         // Taken down before the gems flew (another screen closed everything): they are the player's now, not at
         // the next start. Once flying, the flight credits them.
         if (!m_isReceiveEffect && m_rewardCount > 0)
@@ -83,7 +84,7 @@ public sealed class UIPopupFarmGemReward : PopupBase
     {
         m_rewardCount = rewardCount;
         m_onComplete = onComplete;
-        ShellHooks.SetFinalText(m_textRewardCount, FarmText.Format("x{0}", rewardCount));
+        ShellHooks.SetFinalText(m_textRewardCount, string.Format(CultureInfo.InvariantCulture, "x{0}", rewardCount));
         StopRoutine(m_routineGift);
         m_routineGift = StartRoutine(ShowGift());
     }

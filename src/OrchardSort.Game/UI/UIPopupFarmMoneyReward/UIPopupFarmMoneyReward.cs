@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using System.Numerics;
 using OrchardSort.Engine;
@@ -85,7 +86,7 @@ public sealed class UIPopupFarmMoneyReward : PopupBaseAnimation
     {
         m_reward = reward;
         m_onComplete = onComplete;
-        m_textMoneyCount.text = FarmText.Format("x{0}", reward);
+        m_textMoneyCount.text = string.Format(CultureInfo.InvariantCulture, "x{0}", reward);
         StartRoutine(PlaceIcon());
     }
 

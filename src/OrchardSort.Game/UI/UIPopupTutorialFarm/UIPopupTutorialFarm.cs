@@ -1,3 +1,4 @@
+using System.Globalization;
 using OrchardSort.Engine;
 
 namespace OrchardSort;
@@ -53,7 +54,7 @@ public sealed class UIPopupTutorialFarm : PopupBaseAnimation
         if (m_tutorialIndex >= 0 && m_tutorialIndex < m_arrayMent.Length)
         {
             ShellHooks.SetText(m_textExplain, m_arrayMent[m_tutorialIndex]);
-            m_textPage.text = FarmText.Format("{0}/{1}", m_tutorialIndex + 1, m_arrayMent.Length);
+            m_textPage.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", m_tutorialIndex + 1, m_arrayMent.Length);
         }
     }
 

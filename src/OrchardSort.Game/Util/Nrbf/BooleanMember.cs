@@ -20,6 +20,20 @@ internal sealed class BooleanMember<T> : MemberShape where T : class
 
     public override void WriteValue(NrbfWriter writer, object record) => writer.WriteBoolean(_get((T)record));
 
+    public override bool IsFlat => true;
+
+    public override bool MatchTypeInfo(ref NrbfCursor c, int library) => c.Byte() == NrbfWriter.PrimitiveBoolean;
+
+    public override bool ReadFlat(ref NrbfCursor c, object record, FlatContext context, out string? refused)
+    {
+        refused = null;
+        var b = c.Byte();
+        // The general decoder's reading of a byte other than 0 and 1 is its own business.
+        if (b > 1) return false;
+        _set((T)record, b == 1);
+        return true;
+    }
+
     public override string? ReadValue(object? raw, object record)
     {
         if (raw is not bool value) return "expected Boolean, found " + Describe(raw);

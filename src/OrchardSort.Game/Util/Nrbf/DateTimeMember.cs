@@ -20,6 +20,22 @@ internal sealed class DateTimeMember<T> : MemberShape where T : class
 
     public override void WriteValue(NrbfWriter writer, object record) => writer.WriteDateTime(_get((T)record));
 
+    public override bool IsFlat => true;
+
+    public override bool MatchTypeInfo(ref NrbfCursor c, int library) => c.Byte() == NrbfWriter.PrimitiveDateTime;
+
+    public override bool ReadFlat(ref NrbfCursor c, object record, FlatContext context, out string? refused)
+    {
+        refused = null;
+        var raw = (ulong)c.Int64();
+        var ticks = (long)(raw & 0x3FFF_FFFF_FFFF_FFFF);
+        var kind = (int)(raw >> 62);
+        // Ticks past the calendar or the fourth kind: the general decoder decides what such a value is.
+        if (kind > 2 || ticks > DateTime.MaxValue.Ticks) return false;
+        _set((T)record, new DateTime(ticks, (DateTimeKind)kind));
+        return true;
+    }
+
     public override string? ReadValue(object? raw, object record)
     {
         if (raw is not DateTime value) return "expected DateTime, found " + Describe(raw);

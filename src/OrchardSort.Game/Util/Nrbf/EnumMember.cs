@@ -45,6 +45,18 @@ internal sealed class EnumMember<T> : MemberShape where T : class
         return Store(value, record);
     }
 
+    public override bool IsFlat => true;
+
+    public override bool MatchTypeInfo(ref NrbfCursor c, int library) => c.String(_enum.TypeName) && c.Int32() == library;
+
+    public override bool ReadFlat(ref NrbfCursor c, object record, FlatContext context, out string? refused)
+    {
+        refused = null;
+        if (!context.ReadEnum(ref c, _enum, out var value)) return false;
+        refused = Store(value, record);
+        return true;
+    }
+
     public override void WriteJson(Utf8JsonWriter writer, object record) => writer.WriteNumber(Name, _get((T)record));
 
     public override string? ReadJson(JsonElement value, object record)

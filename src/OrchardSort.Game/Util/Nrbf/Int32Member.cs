@@ -38,6 +38,16 @@ internal sealed class Int32Member<T> : MemberShape where T : class
         return Store(v, record);
     }
 
+    public override bool IsFlat => true;
+
+    public override bool MatchTypeInfo(ref NrbfCursor c, int library) => c.Byte() == NrbfWriter.PrimitiveInt32;
+
+    public override bool ReadFlat(ref NrbfCursor c, object record, FlatContext context, out string? refused)
+    {
+        refused = Store(c.Int32(), record);
+        return true;
+    }
+
     private string? Store(int value, object record)
     {
         if (value < _min || value > _max) return $"{value} is outside {_min}..{_max}";

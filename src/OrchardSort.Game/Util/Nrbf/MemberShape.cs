@@ -32,6 +32,22 @@ internal abstract class MemberShape
 
     public abstract string? ReadJson(JsonElement value, object record);
 
+    /// <summary>Whether the member is a plain value <see cref="FlatListReader"/> can read straight from the bytes.</summary>
+    public virtual bool IsFlat => false;
+
+    /// <summary>Whether the stream describes the member's type as our writer does.</summary>
+    public virtual bool MatchTypeInfo(ref NrbfCursor c, int library) => false;
+
+    /// <summary>
+    /// Reads the member's value into the record: false when the bytes are not in our writer's layout, true
+    /// with <paramref name="refused"/> set when the value is outside what the game produces.
+    /// </summary>
+    public virtual bool ReadFlat(ref NrbfCursor c, object record, FlatContext context, out string? refused)
+    {
+        refused = null;
+        return false;
+    }
+
     /// <summary>Whether a copy of the record must get its own copy of this member (lists and arrays of records).</summary>
     public virtual bool HoldsRecords => false;
 

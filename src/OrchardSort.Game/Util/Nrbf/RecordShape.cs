@@ -86,6 +86,8 @@ internal abstract class RecordShape
     /// <summary>Checks that span members; null when the record is sound.</summary>
     protected virtual string? Check(object record) => null;
 
+    public string? CheckRecord(object record) => Check(record);
+
     /// <summary>Namespaces and assemblies differ between writers; the class name is what identifies a record.</summary>
     public bool Matches(TypeName name) => !name.IsArray && !name.IsConstructedGenericType && name.Name == SimpleName;
 

@@ -42,6 +42,16 @@ internal sealed class SingleMember<T> : MemberShape where T : class
         return Store(v, record);
     }
 
+    public override bool IsFlat => true;
+
+    public override bool MatchTypeInfo(ref NrbfCursor c, int library) => c.Byte() == NrbfWriter.PrimitiveSingle;
+
+    public override bool ReadFlat(ref NrbfCursor c, object record, FlatContext context, out string? refused)
+    {
+        refused = Store(c.Single(), record);
+        return true;
+    }
+
     private string? Store(float value, object record)
     {
         if (!float.IsFinite(value) || value < _min) return $"{value} is not a finite number of at least {_min}";

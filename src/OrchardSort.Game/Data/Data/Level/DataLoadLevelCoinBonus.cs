@@ -27,6 +27,24 @@ public sealed class DataLoadLevelCoinBonus : DataLoad
     /// </summary>
     public static int CountMaps()
     {
+        // Listing thousands of map files is most of what building the views costs; the shipped set does not
+        // change while the game runs, so it is counted once per resource source and reading of the tables.
+        var source = Resources.Source;
+        if (s_countedSource != null && ReferenceEquals(s_countedSource.Target, source)) return s_countedMaps;
+        int count = CountMapsIn();
+        s_countedSource = new WeakReference(source);
+        s_countedMaps = count;
+        return count;
+    }
+
+    /// <summary>The shipped content is read again (<see cref="Table.LoadData"/>): count the maps again too.</summary>
+    internal static void ForgetMapCount() => s_countedSource = null;
+
+    private static WeakReference? s_countedSource;
+    private static int s_countedMaps;
+
+    private static int CountMapsIn()
+    {
         int count = 0;
         foreach (string path in Resources.List(MapFolder))
         {

@@ -18,6 +18,9 @@ public static partial class Save
         /// </summary>
         public static SaveLevel GetSaveLevel(int level)
         {
+            // Records are created level by level, so the record of level n is nearly always entry n - 1:
+            // building the views of a player thousands of levels in stays linear.
+            if (level >= 1 && level <= saveLevels.Count && saveLevels[level - 1].level == level) return saveLevels[level - 1];
             foreach (var save in saveLevels)
             {
                 if (save.level == level) return save;
@@ -29,6 +32,7 @@ public static partial class Save
 
         public static SaveLevelCoinBonus GetSaveLevelCoinBonus(int index)
         {
+            if (index >= 0 && index < saveLevelCoinBonus.Count && saveLevelCoinBonus[index].index == index) return saveLevelCoinBonus[index];
             foreach (var save in saveLevelCoinBonus)
             {
                 if (save.index == index) return save;
