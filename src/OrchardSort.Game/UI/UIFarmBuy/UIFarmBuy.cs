@@ -11,8 +11,6 @@ namespace OrchardSort;
 /// </summary>
 public sealed class UIFarmBuy : Component
 {
-    private readonly ButtonBinder m_buttons = new();
-
     public const string KeyNeedCoins = "desk_farm_need_coins";
 
     internal Button m_btnFarmMission = null!;

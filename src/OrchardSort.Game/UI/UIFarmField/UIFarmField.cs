@@ -11,8 +11,6 @@ namespace OrchardSort;
 /// </summary>
 public sealed class UIFarmField : Component
 {
-    private readonly ButtonBinder m_buttons = new();
-
     public const float AppearSeconds = 0.5f;
     public const float ButtonDelaySeconds = 0.3f;
     public const float GrowSeconds = 2.6f;
