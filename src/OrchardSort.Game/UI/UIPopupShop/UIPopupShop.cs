@@ -20,12 +20,15 @@ public sealed class UIPopupShop : PopupBaseAnimation
     internal Text m_textVideo = null!;
     internal Node m_transVideoGem = null!;
     internal Button m_btnVideo = null!;
+    internal Image m_imgVideoPad = null!;
     internal Node m_rectAdsIcon = null!;
     internal Text m_textVideoButton = null!;
     internal Text m_textCoins = null!;
     internal Text m_textGems = null!;
     internal Button m_btnInhouse = null!;
     internal Text m_textInhouse = null!;
+
+    public const float LabelBesideIcon = 30f;
 
     private readonly RewardAdGate m_adGate = new();
     private readonly Action m_onGrant;
@@ -94,6 +97,10 @@ public sealed class UIPopupShop : PopupBaseAnimation
         m_isTimerShown = !ready;
         m_btnVideo.interactable = ready;
         m_rectAdsIcon.SetActive(ready);
+        m_imgVideoPad.color = ready ? Color.White : UIItemShop.CoolingTint;
+        // The time alone is centred; "Free" sits beside the advert icon.
+        if (m_textVideoButton.Node.Rect is { } label)
+            label.AnchoredPosition = new Vector2(ready ? LabelBesideIcon : 0f, label.AnchoredPosition.Y);
         if (ready)
         {
             if (m_shownTimer == string.Empty) return;
