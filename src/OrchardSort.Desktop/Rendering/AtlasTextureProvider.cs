@@ -88,7 +88,6 @@ internal sealed class AtlasTextureProvider : ITextureProvider
         public int X, Y;
         public float Scale = 1f;
         public bool Waiting;
-        public (float Detail, Task<Decoded> Decoding)? Early;
     }
 
     /// <summary>
@@ -105,15 +104,7 @@ internal sealed class AtlasTextureProvider : ITextureProvider
             Log.Error($"Picture {file} unreadable: not a PNG");
             return null;
         }
-        var picture = new Picture(file, w, h);
-        if (!IsPacked(w, h, 1f))
-        {
-            // A full-screen background is the one picture every screen that asks for it shows, and the
-            // slowest to decode: it starts now, while the rest of the screen is being built.
-            var detail = Detail;
-            picture.Early = (detail, Task.Run(() => Decode(file, detail)));
-        }
-        return (picture, 0, 0, w, h);
+        return (new Picture(file, w, h), 0, 0, w, h);
     }
 
     /// <summary>
@@ -150,17 +141,6 @@ internal sealed class AtlasTextureProvider : ITextureProvider
     public bool PlaceWaiting()
     {
         if (_waiting.Count == 0) return false;
-        // Pictures whose decoding began when they were loaded are placed first, as their decoding ends.
-        for (var i = _waiting.Count - 1; i >= 0; i--)
-        {
-            var p = _waiting[i];
-            if (p.Early is not var (detailThen, early)) continue;
-            p.Early = null;
-            if (detailThen != Detail) continue; // the window changed size since: decoded again below
-            Place(p, early.GetAwaiter().GetResult());
-            p.Waiting = false;
-            _waiting.RemoveAt(i);
-        }
         var pictures = _waiting.ToArray();
         _waiting.Clear();
         var next = -1;
@@ -225,34 +205,44 @@ internal sealed class AtlasTextureProvider : ITextureProvider
     private static int PageSizeFor(float detail) => detail < 1f ? 1024 : 2048;
 
     // Runs on a worker: nothing here touches the device.
-    private static Decoded Decode(string file, float detail)
+    private static unsafe Decoded Decode(string file, float detail)
     {
-        ImageResult image;
+        // The decoder's own buffer is read in place and freed at once, instead of being copied into a
+        // managed array first: that copy is the size of the whole picture (15 MB for a background) and
+        // would sit as garbage in the large-object heap until the next full collection.
+        byte* pixels = null;
         try
         {
-            using var fs = File.OpenRead(file);
-            image = ImageResult.FromStream(fs, ColorComponents.RedGreenBlueAlpha);
+            int fw, fh, comp;
+            using (var fs = File.OpenRead(file))
+                pixels = StbImage.stbi__load_and_postprocess_8bit(new StbImage.stbi__context(fs), &fw, &fh, &comp, (int)ColorComponents.RedGreenBlueAlpha);
+            if (pixels == null || fw <= 0 || fh <= 0) return new Decoded(null, 0, 0, 0, 0, StbImage.stbi__g_failure_reason ?? "not a picture");
+            var src = new Span<byte>(pixels, fw * fh * 4);
+            Premultiply(src);
+            byte[]? data = null;
+            var (w, h) = (fw, fh);
+            if (detail < 1f && fw >= 2 && fh >= 2) (data, w, h) = Halve(src, fw, fh);
+            if (!IsPacked(w, h, detail)) return new Decoded(data ?? src.ToArray(), w, h, fw, fh, null);
+            var padded = new byte[(w + 2 * Pad) * (h + 2 * Pad) * 4];
+            Extrude(data ?? src, w, h, padded);
+            return new Decoded(padded, w, h, fw, fh, null);
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or InvalidDataException or IndexOutOfRangeException or UnauthorizedAccessException)
         {
             return new Decoded(null, 0, 0, 0, 0, e.Message);
         }
-        int fw = image.Width, fh = image.Height;
-        var data = image.Data;
-        Premultiply(data);
-        var (w, h) = (fw, fh);
-        if (detail < 1f && fw >= 2 && fh >= 2) (data, w, h) = Halve(data, fw, fh);
-        if (!IsPacked(w, h, detail)) return new Decoded(data, w, h, fw, fh, null);
-        var padded = new byte[(w + 2 * Pad) * (h + 2 * Pad) * 4];
-        Extrude(data, w, h, padded);
-        return new Decoded(padded, w, h, fw, fh, null);
+        finally
+        {
+            // Allocated by the decoder through Marshal.AllocHGlobal, as is all of its memory.
+            if (pixels != null) System.Runtime.InteropServices.Marshal.FreeHGlobal((IntPtr)pixels);
+        }
     }
 
     /// <summary>
     /// Each pixel the average of a 2×2 block (premultiplied, so edges against transparency stay clean); an
     /// odd last row or column averages with itself. Rounded to the nearest value.
     /// </summary>
-    internal static (byte[] Pixels, int Width, int Height) Halve(byte[] src, int w, int h)
+    internal static (byte[] Pixels, int Width, int Height) Halve(ReadOnlySpan<byte> src, int w, int h)
     {
         int hw = (w + 1) / 2, hh = (h + 1) / 2;
         var dst = new byte[hw * hh * 4];
@@ -289,7 +279,7 @@ internal sealed class AtlasTextureProvider : ITextureProvider
 
     private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
-    private static void Premultiply(byte[] rgba)
+    private static void Premultiply(Span<byte> rgba)
     {
         for (var i = 0; i < rgba.Length; i += 4)
         {
@@ -301,20 +291,22 @@ internal sealed class AtlasTextureProvider : ITextureProvider
         }
     }
 
-    internal static void Extrude(byte[] src, int w, int h, byte[] dst)
+    internal static void Extrude(ReadOnlySpan<byte> src, int w, int h, byte[] dst)
     {
         var ow = w + 2 * Pad;
         var oh = h + 2 * Pad;
+        var to = dst.AsSpan();
         for (var y = 0; y < oh; y++)
         {
             var sy = Math.Clamp(y - Pad, 0, h - 1);
             var row = y * ow * 4;
+            var line = src.Slice(sy * w * 4, w * 4);
             // The inside of the row in one copy, then its two edge pixels repeated outward.
-            Buffer.BlockCopy(src, sy * w * 4, dst, row + Pad * 4, w * 4);
+            line.CopyTo(to.Slice(row + Pad * 4));
             for (var p = 0; p < Pad; p++)
             {
-                Buffer.BlockCopy(src, sy * w * 4, dst, row + p * 4, 4);
-                Buffer.BlockCopy(src, (sy * w + w - 1) * 4, dst, row + (ow - 1 - p) * 4, 4);
+                line[..4].CopyTo(to.Slice(row + p * 4));
+                line[^4..].CopyTo(to.Slice(row + (ow - 1 - p) * 4));
             }
         }
     }

@@ -41,6 +41,28 @@ public class ItemTests
     }
 
     [Fact]
+    public void AMoveTappedWhileALongerOneStillFlies_IsRecordedAfterIt_SoUndoTakesBackTheLastMoveTapped()
+    {
+        using var rig = new IngameRig();
+        GiveItems(1);
+        var game = rig.Start(30, r => r.m_listBottleData = Boards.Make(4, [0, 1, 1, 1], [], [2], []));
+        rig.Steps(1f);
+        // Three fruits fly for a good 0.2 s; the one-fruit move is tapped before they land.
+        rig.TapBox(0);
+        rig.TapBox(1);
+        rig.Host.StepFrames(2);
+        rig.TapBox(2);
+        rig.TapBox(3);
+        Assert.Equal([(0, 1, 3), (2, 3, 1)], rig.Record.m_listMoveData.Select(m => (m.from, m.to, m.count)));
+        rig.Steps(1f);
+
+        rig.Host.Tap(game.m_uiBottom!.m_btnUndo.Node);
+        rig.Steps(1f);
+        Assert.Equal("0... 111. 2... ....", Boards.Text(rig.Record.m_listBottleData));
+        Assert.Equal([(0, 1, 3)], rig.Record.m_listMoveData.Select(m => (m.from, m.to, m.count)));
+    }
+
+    [Fact]
     public void HintOnADeadEnd_UndoesFirst_ThenPlaysTheNewPlan_WithinFiveSteps()
     {
         // The start is solvable; moving the 2 of box 1 onto the empty box walls the board in.
