@@ -246,9 +246,13 @@ public sealed class ResultScreenTests
     public void Frames_of_the_count_ups_and_of_the_squash_allocate_nothing()
     {
         using var rig = new FlowRig().Boot();
+        // The profile and cloud-slot reads started at boot answer on a frame of their own; on a busy machine that
+        // frame could fall inside the measured ones.
+        rig.Until(() => ServiceRunner.Instance.Pending == 0, "the services' background reads never finished");
         rig.OpenUpTo(40);
         var result = OpenResult(rig, 345, 3, 95f);
         rig.Host.StepFrames(2);
+        var linesBefore = rig.Lines.Count;
         long before = GC.GetAllocatedBytesForCurrentThread();
         rig.Host.StepFrames(12);
         long countUp = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -260,6 +264,7 @@ public sealed class ResultScreenTests
         rig.Host.StepFrames(20);
         long squash = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(result.m_transRoot.LocalScale.X < 1f);
-        Assert.Equal((0L, 0L), (countUp, squash));
+        Assert.True((countUp, squash) == (0L, 0L),
+            $"allocated {countUp} and {squash} bytes; logged meanwhile: {string.Join(" | ", rig.Lines.Skip(linesBefore).Select(l => l.Line))}");
     }
 }

@@ -30,16 +30,27 @@ public sealed class ServiceRunner : Component
     /// <summary>Runs the continuation on the first frame after the task has finished.</summary>
     public void WhenDone<T>(Task<T> task, Action<Task<T>> continuation) => StartRoutine(Watch(task, continuation));
 
+    /// <summary>Background jobs whose answer has not been taken on the frame thread yet (tests wait for none).</summary>
+    public int Pending { get; private set; }
+
     /// <summary>Runs the action after that many seconds of game time (0: the next frame).</summary>
     public void After(float seconds, Action action) => StartRoutine(Delay(seconds, action));
 
     /// <summary>Runs the action on the next frame.</summary>
     public void NextFrame(Action action) => StartRoutine(Delay(0f, action));
 
-    private static IEnumerator Watch<T>(Task<T> task, Action<Task<T>> continuation)
+    private IEnumerator Watch<T>(Task<T> task, Action<Task<T>> continuation)
     {
-        yield return null;
-        while (!task.IsCompleted) yield return null;
+        Pending++;
+        try
+        {
+            yield return null;
+            while (!task.IsCompleted) yield return null;
+        }
+        finally
+        {
+            Pending--;
+        }
         continuation(task);
     }
 
