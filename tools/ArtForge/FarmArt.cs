@@ -52,9 +52,10 @@ public static class FarmArt
         }
         for (int k = 0; k < 3; k++)
         {
-            float s = 1f - k * 0.18f;
-            int kk = k;
-            cat.Add($"cloud/cloud_{k + 1:D2}", 220, 110, $"drifting cloud {k + 1} (in-game header and farm)", c => Ui.Cloud(c, 110, 66 - kk * 4, s * 1.3f, SKColors.White));
+            // The cloud spans 88 s from its crown (58 s above y) to its base (30 s below); centred in the picture
+            // at a size that fits, so no lobe is cut flat by the picture's edge.
+            float s = (1f - k * 0.18f) * 1.2f;
+            cat.Add($"cloud/cloud_{k + 1:D2}", 220, 110, $"drifting cloud {k + 1} (in-game header and farm)", c => Ui.Cloud(c, 110, 55f + 14f * s, s, SKColors.White));
         }
         cat.Add("gift/gift_closed", 180, 180, "gift box, closed", c => Gift(c, false));
         cat.Add("gift/gift_open", 180, 180, "gift box, lid off with light streaming out", c => Gift(c, true));
