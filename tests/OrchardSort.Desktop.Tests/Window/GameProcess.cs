@@ -94,6 +94,10 @@ internal sealed class GameProcess : IDisposable
             File.Copy(file, target);
             File.SetUnixFileMode(target, File.GetUnixFileMode(target) | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
         }
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(to, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        };
         return Path.Combine(to, Path.GetFileName(ExecutablePath()));
     }
 
