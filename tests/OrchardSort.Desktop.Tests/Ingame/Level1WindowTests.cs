@@ -35,9 +35,8 @@ public class Level1WindowTests
         Assert.True(code == 0, output);
         Assert.True(PngStats.DistinctColours(shot) > 50, "the window looks blank");
 
-        // Next, at canvas (0, −440) on the result screen, brings level 2 in behind the cover, with its own overlay.
-        var (nextX, nextY) = GameProcess.WindowPoint(0f, -440f);
-        game.Click(win, nextX, nextY, holdMs: 60);
+        // Next on the result screen brings level 2 in behind the cover, with its own overlay.
+        game.ClickElement(win, "UIPopupResult/Buttons/Next");
         var deadline = DateTime.UtcNow.AddSeconds(15);
         while (game.CountLines("^UIPopupTutorial$") < 2 && DateTime.UtcNow < deadline) Thread.Sleep(100);
         Assert.Equal(2, game.CountLines("^UIPopupTutorial$"));

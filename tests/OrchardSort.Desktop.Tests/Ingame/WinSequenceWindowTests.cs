@@ -91,8 +91,7 @@ public class WinSequenceWindowTests
         Assert.Equal(0, game.CountLines("^UIPopupPause$"));
         Thread.Sleep(3000);
 
-        var (nextX, nextY) = GameProcess.WindowPoint(0f, -440f);
-        game.Click(win, nextX, nextY, holdMs: 60);
+        game.ClickElement(win, "UIPopupResult/Buttons/Next");
         game.WaitForLine("^Board arrived: level 5$", 20);
         Thread.Sleep(600);
         var shot = Path.Combine(data, "level5.png");

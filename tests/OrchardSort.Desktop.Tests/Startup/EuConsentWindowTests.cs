@@ -5,8 +5,6 @@ namespace OrchardSort.Desktop.Tests.Startup;
 
 public class EuConsentWindowTests
 {
-    private static (int X, int Y) Window(float canvasX, float canvasY) => GameProcess.WindowPoint(canvasX, canvasY);
-
     [Fact]
     public void A_first_start_in_France_asks_for_consent_then_plays_and_keeps_the_consent_and_the_store()
     {
@@ -20,19 +18,16 @@ public class EuConsentWindowTests
             Thread.Sleep(300);
 
             // OK without the tick only asks about withdrawing; it must not let the player in.
-            var (okX, okY) = Window(0f, -370f);
-            game.Click(win, okX, okY, holdMs: 80);
+            game.ClickElement(win, "UITermEU/Term/OK", holdMs: 80);
             Thread.Sleep(400);
             Assert.Equal(0, game.CountLines("TermEU stored"));
-            var (yesX, yesY) = Window(135f, -150f);
             // "Yes, withdraw" brings the terms back.
-            game.Click(win, yesX, yesY, holdMs: 80);
+            game.ClickElement(win, "UITermEU/Withdraw/Yes", holdMs: 80);
             Thread.Sleep(300);
 
-            var (tickX, tickY) = Window(-244f, -260f);
-            game.Click(win, tickX, tickY, holdMs: 80);
+            game.ClickElement(win, "UITermEU/Term/Accept/Check", holdMs: 80);
             Thread.Sleep(200);
-            game.Click(win, okX, okY, holdMs: 80);
+            game.ClickElement(win, "UITermEU/Term/OK", holdMs: 80);
             game.WaitForLine("TermEU stored", 10);
             game.WaitForLine("Game scene up", 10);
             Assert.Equal(0, game.CountLines("UIPopupExit"));

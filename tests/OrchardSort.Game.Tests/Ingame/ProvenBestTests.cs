@@ -53,6 +53,17 @@ public class ProvenBestTests
     }
 
     [Fact]
+    public void A_result_without_a_recorded_clear_shows_no_par_line_and_no_tick()
+    {
+        using var rig = new IngameRig();
+        rig.Start(6);
+        Data.Level.currentMove = 0;
+        var result = UIManager.Instance.OpenPopup<UIPopupResult>(0.9f, true, true)!;
+        Assert.False(result.m_textPar.Node.ActiveSelf);
+        Assert.False(result.m_objParPerfect.ActiveSelf);
+    }
+
+    [Fact]
     public void A_clear_with_a_detour_shows_both_counts_and_earns_no_mark()
     {
         using var rig = new IngameRig();

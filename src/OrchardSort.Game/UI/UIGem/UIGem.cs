@@ -5,6 +5,8 @@ namespace OrchardSort;
 /// <summary>The gem counter with its shop button.</summary>
 public sealed class UIGem : Component
 {
+    private readonly ButtonBinder m_buttons = new();
+
     public const string TemplatePath = "UIGem";
 
     public Button m_btnShop = null!;
@@ -25,14 +27,14 @@ public sealed class UIGem : Component
     protected override void OnEnable()
     {
         Controller.User.m_eventChangeGem += m_onRefresh;
-        m_btnShop.onClick += m_onShop;
+        m_buttons.Bind(m_btnShop, m_onShop);
         Refresh();
     }
 
     protected override void OnDisable()
     {
         Controller.User.m_eventChangeGem -= m_onRefresh;
-        m_btnShop.onClick -= m_onShop;
+        m_buttons.UnbindAll();
     }
 
     /// <summary>The plus opens the shop; a disabled plus (inside the shop, on a fly-in) does nothing.</summary>

@@ -6,6 +6,8 @@ namespace OrchardSort;
 /// <summary>The item bar: the four play items with counts and locks, and the mission, farm and pause buttons.</summary>
 public sealed class UIIngameBottom : Component
 {
+    private readonly ButtonBinder m_buttons = new();
+
     public GameManager m_gameManager = null!;
     public Button m_btnMission = null!;
     public Button m_btnPause = null!;
@@ -67,13 +69,13 @@ public sealed class UIIngameBottom : Component
         ShellHooks.LanguageChanged += m_onLanguage;
         Controller.Level.m_eventOnChangeCoinBonus += m_onCoinBonus;
         Controller.Mission.m_eventChangeMission += m_onMissionAlert;
-        m_btnUndo.m_button.onClick += m_onUndo;
-        m_btnShuffle.m_button.onClick += m_onShuffle;
-        m_btnHint.m_button.onClick += m_onHint;
-        m_btnAddBottle.m_button.onClick += m_onAddBottle;
-        m_btnMission.onClick += m_onMission;
-        m_btnFarm.onClick += m_onFarm;
-        m_btnPause.onClick += m_onPause;
+        m_buttons.Bind(m_btnUndo.m_button, m_onUndo);
+        m_buttons.Bind(m_btnShuffle.m_button, m_onShuffle);
+        m_buttons.Bind(m_btnHint.m_button, m_onHint);
+        m_buttons.Bind(m_btnAddBottle.m_button, m_onAddBottle);
+        m_buttons.Bind(m_btnMission, m_onMission);
+        m_buttons.Bind(m_btnFarm, m_onFarm);
+        m_buttons.Bind(m_btnPause, m_onPause);
         SetButton();
         m_objPauseAlert.SetActive(Data.Level.isAlertLevelBonus);
         RefreshMissionAlert();
@@ -89,13 +91,7 @@ public sealed class UIIngameBottom : Component
         ShellHooks.LanguageChanged -= m_onLanguage;
         Controller.Level.m_eventOnChangeCoinBonus -= m_onCoinBonus;
         Controller.Mission.m_eventChangeMission -= m_onMissionAlert;
-        m_btnUndo.m_button.onClick -= m_onUndo;
-        m_btnShuffle.m_button.onClick -= m_onShuffle;
-        m_btnHint.m_button.onClick -= m_onHint;
-        m_btnAddBottle.m_button.onClick -= m_onAddBottle;
-        m_btnMission.onClick -= m_onMission;
-        m_btnFarm.onClick -= m_onFarm;
-        m_btnPause.onClick -= m_onPause;
+        m_buttons.UnbindAll();
     }
 
     public void SetButton()

@@ -8,7 +8,14 @@ namespace OrchardSort;
 public sealed class UIIngameTarget : Component
 {
     public const float Size = 60f;
-    public static readonly Vector2 CountOffset = new(18f, -18f);
+    public static readonly Vector2 CountOffset = new(20f, -20f);
+
+    /// <summary>
+    /// Every fruit drawn in the same box, a little up and to the left, so the count in the lower right corner
+    /// sits beside the fruit rather than on it, and a small picture (the pear) does not shrink its marker.
+    /// </summary>
+    public const float FruitBox = 44f;
+    public static readonly Vector2 FruitOffset = new(-5f, 5f);
 
     public Image m_imgFruit = null!;
     public Text m_textCount = null!;
@@ -24,7 +31,10 @@ public sealed class UIIngameTarget : Component
     {
         m_index = index;
         m_imgFruit.sprite = SpriteManager.GetFruit(index);
-        m_imgFruit.SetNativeSize();
+        m_imgFruit.preserveAspect = true;
+        var rect = m_imgFruit.Node.Rect!;
+        rect.SizeDelta = new Vector2(FruitBox, FruitBox);
+        rect.AnchoredPosition = FruitOffset;
         m_objParticle?.Stop();
         m_textCount.text = count.ToString();
     }

@@ -5,6 +5,8 @@ namespace OrchardSort;
 /// <summary>One row of the language popup: the language's own name for itself, checked when it is in use.</summary>
 public sealed class UILanguageItem : Component
 {
+    private readonly ButtonBinder m_buttons = new();
+
     public const string TemplatePath = "UILanguageItem";
 
     internal Button m_btnClick = null!;
@@ -34,15 +36,14 @@ public sealed class UILanguageItem : Component
     protected override void OnEnable()
     {
         ShellHooks.LanguageChanged += Refresh;
-        m_btnClick.onClick -= OnClick;
-        m_btnClick.onClick += OnClick;
+        m_buttons.Bind(m_btnClick, OnClick);
         Refresh();
     }
 
     protected override void OnDisable()
     {
         ShellHooks.LanguageChanged -= Refresh;
-        m_btnClick.onClick -= OnClick;
+        m_buttons.UnbindAll();
     }
 
     private void Refresh()

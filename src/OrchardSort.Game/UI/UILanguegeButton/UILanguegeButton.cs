@@ -5,6 +5,8 @@ namespace OrchardSort;
 /// <summary>A compact language button: its language's name in itself, lit while that language is in use.</summary>
 public sealed class UILanguegeButton : Component
 {
+    private readonly ButtonBinder m_buttons = new();
+
     internal Button m_btnClick = null!;
     internal Node m_objPad = null!;
     internal Text m_textLanguage = null!;
@@ -22,15 +24,14 @@ public sealed class UILanguegeButton : Component
     protected override void OnEnable()
     {
         ShellHooks.LanguageChanged += Refresh;
-        m_btnClick.onClick -= OnClick;
-        m_btnClick.onClick += OnClick;
+        m_buttons.Bind(m_btnClick, OnClick);
         Refresh();
     }
 
     protected override void OnDisable()
     {
         ShellHooks.LanguageChanged -= Refresh;
-        m_btnClick.onClick -= OnClick;
+        m_buttons.UnbindAll();
     }
 
     private void Refresh()

@@ -6,6 +6,8 @@ namespace OrchardSort;
 /// <summary>The coin counter. With animated counting on, a change counts up and shows the gain beside it.</summary>
 public sealed class UIMoney : Component
 {
+    private readonly ButtonBinder m_buttons = new();
+
     public const string TemplatePath = "UIMoney";
 
     public Button m_btnShop = null!;
@@ -37,7 +39,7 @@ public sealed class UIMoney : Component
     protected override void OnEnable()
     {
         Controller.User.m_eventChangeMoney += m_onRefresh;
-        m_btnShop.onClick += m_onShop;
+        m_buttons.Bind(m_btnShop, m_onShop);
         m_prevMoney = m_prevEffectMoney = Balance;
         m_objAddMoney.SetActive(false);
         Refresh();
@@ -46,7 +48,7 @@ public sealed class UIMoney : Component
     protected override void OnDisable()
     {
         Controller.User.m_eventChangeMoney -= m_onRefresh;
-        m_btnShop.onClick -= m_onShop;
+        m_buttons.UnbindAll();
     }
 
     /// <summary>The plus opens the shop; a disabled plus (inside the shop, on a fly-in) does nothing.</summary>

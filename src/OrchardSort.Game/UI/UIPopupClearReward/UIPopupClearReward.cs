@@ -43,14 +43,14 @@ public sealed class UIPopupClearReward : PopupBase
 
     protected override void OnEnable()
     {
-        m_btnClose.onClick += m_onClose;
+        m_buttons.Bind(m_btnClose, m_onClose);
         ShellHooks.LanguageChanged += m_onLanguage;
         m_onLanguage();
     }
 
     protected override void OnDisable()
     {
-        m_btnClose.onClick -= m_onClose;
+        m_buttons.UnbindAll();
         ShellHooks.LanguageChanged -= m_onLanguage;
     }
 

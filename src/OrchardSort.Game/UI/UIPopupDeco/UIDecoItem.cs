@@ -11,6 +11,8 @@ namespace OrchardSort;
 /// </summary>
 public abstract class UIDecoItem : Component
 {
+    private readonly ButtonBinder m_buttons = new();
+
     public Button m_btnSelect = null!;
     public Text m_textName = null!;
     public Node m_objSelect = null!;
@@ -51,7 +53,7 @@ public abstract class UIDecoItem : Component
     {
         ShellHooks.LanguageChanged += m_onLanguage;
         Subscribe(m_onRefresh);
-        m_btnSelect.onClick += m_onClick;
+        m_buttons.Bind(m_btnSelect, m_onClick);
         SetTexts();
         Refresh();
     }
@@ -60,7 +62,7 @@ public abstract class UIDecoItem : Component
     {
         ShellHooks.LanguageChanged -= m_onLanguage;
         Unsubscribe(m_onRefresh);
-        m_btnSelect.onClick -= m_onClick;
+        m_buttons.UnbindAll();
     }
 
     public void SetData(DecoData data)

@@ -10,6 +10,8 @@ namespace OrchardSort;
 /// </summary>
 public sealed class UIInhouseItem : Component
 {
+    private readonly ButtonBinder m_buttons = new();
+
     public const string TemplatePath = "UIInhouseItem";
 
     internal Image m_imgIcon = null!;
@@ -40,14 +42,14 @@ public sealed class UIInhouseItem : Component
     protected override void OnEnable()
     {
         ShellHooks.LanguageChanged += m_onTexts;
-        m_btnReceive.onClick += m_onButton;
+        m_buttons.Bind(m_btnReceive, m_onButton);
         Refresh();
     }
 
     protected override void OnDisable()
     {
         ShellHooks.LanguageChanged -= m_onTexts;
-        m_btnReceive.onClick -= m_onButton;
+        m_buttons.UnbindAll();
     }
 
     public void SetData(InhouseData data, Action<UIInhouseItem> onClick)

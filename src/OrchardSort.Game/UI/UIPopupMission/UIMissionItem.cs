@@ -9,6 +9,8 @@ namespace OrchardSort;
 /// </summary>
 public sealed class UIMissionItem : Component
 {
+    private readonly ButtonBinder m_buttons = new();
+
     public const string TemplatePath = "UIMissionItem";
 
     internal Image m_imgIcon = null!;
@@ -45,13 +47,13 @@ public sealed class UIMissionItem : Component
     protected override void OnEnable()
     {
         ShellHooks.LanguageChanged += m_onTexts;
-        m_btnReward.onClick += m_onButton;
+        m_buttons.Bind(m_btnReward, m_onButton);
     }
 
     protected override void OnDisable()
     {
         ShellHooks.LanguageChanged -= m_onTexts;
-        m_btnReward.onClick -= m_onButton;
+        m_buttons.UnbindAll();
     }
 
     public void SetData(MissionData missionData, Action<MissionData, Node> onClick)

@@ -182,8 +182,13 @@ public sealed partial class UIPopupResult : PopupBaseAnimation, IKeyFocusDefault
     {
         var par = CurrentLevel?.GetMap?.m ?? 0;
         var moves = Data.Level.currentMove;
-        m_textPar.Node.SetActive(par > 0 && moves > 0);
-        if (par <= 0 || moves <= 0) return;
+        var shown = par > 0 && moves > 0;
+        m_textPar.Node.SetActive(shown);
+        if (!shown)
+        {
+            m_objParPerfect.SetActive(false);
+            return;
+        }
         var key = moves == 1 ? "desk_par_line_one" : "desk_par_line";
         var line = ShellHooks.Translate(key).Replace("{0}", moves.ToString()).Replace("{1}", par.ToString());
         ShellHooks.SetFinalText(m_textPar, line);

@@ -11,6 +11,8 @@ namespace OrchardSort;
 /// </summary>
 public sealed class UIItemShop : Component
 {
+    private readonly ButtonBinder m_buttons = new();
+
     public const string TemplatePath = "UIItemShop";
     public const float CountUpSpeed = 2f;
     public const float PulseSeconds = 0.2f;
@@ -64,8 +66,8 @@ public sealed class UIItemShop : Component
     {
         Controller.Item.m_eventChangeItemCount += m_onItemCount;
         ShellHooks.LanguageChanged += m_onTexts;
-        m_btnBuyGem.onClick += m_onGem;
-        m_btnBuyAds.onClick += m_onAds;
+        m_buttons.Bind(m_btnBuyGem, m_onGem);
+        m_buttons.Bind(m_btnBuyAds, m_onAds);
         // Set up before it woke (created while its popup was opening): show it now.
         if (m_itemData != null)
         {
@@ -78,8 +80,7 @@ public sealed class UIItemShop : Component
     {
         Controller.Item.m_eventChangeItemCount -= m_onItemCount;
         ShellHooks.LanguageChanged -= m_onTexts;
-        m_btnBuyGem.onClick -= m_onGem;
-        m_btnBuyAds.onClick -= m_onAds;
+        m_buttons.UnbindAll();
         m_routineCount = null;
         m_routineTimer = null;
         m_routinePulse = null;
