@@ -63,10 +63,12 @@ internal sealed class FontLibrary : ITextMeasurer
 
     private static FontSystem? Make(List<string> files)
     {
+        // Glyph pages of 512 pixels: a screen's texts at the window's sizes fit on one, and a text-heavy
+        // language simply gets a second; a page four times larger would mostly stay empty.
         var settings = new FontSystemSettings
         {
-            TextureWidth = 1024,
-            TextureHeight = 1024,
+            TextureWidth = 512,
+            TextureHeight = 512,
             PremultiplyAlpha = true,
             FontResolutionFactor = 1f,
             KernelWidth = 0,

@@ -44,7 +44,8 @@ internal sealed class GameProcess : IDisposable
             psi.Environment["HOME"] = Path.GetTempPath();
             psi.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
         }
-        psi.ArgumentList.Add(ExecutablePath());
+        psi.ArgumentList.Add(unprivileged ? UnprivilegedExecutablePath() : ExecutablePath());
+        if (unprivileged) psi.WorkingDirectory = Path.GetDirectoryName(UnprivilegedExecutablePath())!;
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(dataDir);
         foreach (var a in extraArgs) psi.ArgumentList.Add(a);
@@ -69,6 +70,35 @@ internal sealed class GameProcess : IDisposable
             while (_lines.TryDequeue(out var l)) _seen.Add(l);
             return _seen;
         }
+    }
+
+    private static readonly Lazy<string> s_unprivilegedCopy = new(() => OperatingSystem.IsWindows() ? ExecutablePath() : CopyForUnprivileged());
+
+    /// <summary>
+    /// The game copied where the user nobody can read it. A checkout may sit in a folder only its owner can enter
+    /// (a clean clone under mktemp -d is 0700), and the unprivileged game could then not even load itself.
+    /// </summary>
+    private static string UnprivilegedExecutablePath() => s_unprivilegedCopy.Value;
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static string CopyForUnprivileged()
+    {
+        var from = Path.GetDirectoryName(ExecutablePath())!;
+        var to = Path.Combine(Path.GetTempPath(), "os-game-" + Guid.NewGuid().ToString("N"));
+        const UnixFileMode open = (UnixFileMode)0b111_101_101;
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories).Prepend(from))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)), open);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            File.Copy(file, target);
+            File.SetUnixFileMode(target, File.GetUnixFileMode(target) | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        }
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(to, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        };
+        return Path.Combine(to, Path.GetFileName(ExecutablePath()));
     }
 
     public static string ExecutablePath()
