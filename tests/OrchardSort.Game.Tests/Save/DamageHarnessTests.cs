@@ -229,3 +229,36 @@ public class WholeSavePointTests
         Assert.NotEmpty(OrchardSort.Save.Level.saveLevels);
     }
 }
+
+/// <summary>A store written before commit records: every record at every save point, one shared JSON generation.</summary>
+public class StoreWithoutCommitRecordTests
+{
+    [Fact]
+    public void AnOlderStoreLoadsAndItsFirstNewSavePointCanStillFallBackOnItsJsonCopies()
+    {
+        using var sandbox = new SaveSandbox();
+        SaveSandbox.Populate(2);
+        Directory.CreateDirectory(Path.Combine(sandbox.Root, "data"));
+        foreach (var slot in OrchardSort.Save.Slots)
+        {
+            File.WriteAllBytes(sandbox.DataPath(slot.Name), Util.Serialization.Encode(slot.Shape, slot.IsList, slot.Value!, 5).ToArray());
+            sandbox.Prefs.SetString(slot.Name, Util.Serialization.ToJson(slot.Shape, slot.IsList, slot.Value!));
+        }
+        sandbox.Prefs.SetInt(OrchardSort.Save.GenerationKey, 5);
+        var levels = OrchardSort.Save.Level.saveLevels;
+        SaveSandbox.Populate(9);
+
+        OrchardSort.Save.LoadData();
+        SaveSandbox.AssertDeepEqual(levels, OrchardSort.Save.Level.saveLevels);
+        OrchardSort.Save.UserData.userSave.money = 4321;
+        OrchardSort.Save.SaveData();
+        // The level list did not change, so the new save point names the old copy; with that file lost, its JSON copy.
+        File.WriteAllBytes(sandbox.DataPath("level"), [9, 9, 9]);
+        OrchardSort.Save.Level.saveLevels = [];
+        OrchardSort.Save.LoadData();
+
+        SaveSandbox.AssertDeepEqual(levels, OrchardSort.Save.Level.saveLevels);
+        Assert.Equal(4321, OrchardSort.Save.UserData.userSave.money);
+        Assert.DoesNotContain(sandbox.Errors, e => e.Contains("no save point is whole") || e.Contains("is incomplete"));
+    }
+}

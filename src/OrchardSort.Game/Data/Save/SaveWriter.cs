@@ -153,6 +153,10 @@ internal static class SaveWriter
             if (s_committed[i] >= 0 && s_lastStream[i] is { } last && stream.SequenceEqual(last))
             {
                 entries[slot.Name] = s_committed[i];
+                // A store from before per-record keys: its JSON copy is of the committed save point, which the
+                // shared key stops saying once this save point writes it.
+                var key = Save.JsonGenerationKey(slot.Name);
+                if (!prefs.HasKey(key) && prefs.HasKey(slot.Name)) prefs.SetInt(key, (int)Math.Min(s_committed[i], int.MaxValue));
                 continue;
             }
             var streamCopy = stream.ToArray();
