@@ -88,7 +88,19 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
             {
                 _volume = Math.Clamp(value, 0f, 1f);
                 if (_instance != null) _instance.Volume = _volume;
-                if (_stream != null) _stream.Volume = _volume;
+                if (_stream == null) return;
+                _stream.Volume = _volume;
+                // Muted music (the default) is held where it is rather than decoded into silence.
+                if (_volume == 0f && _stream.State == SoundState.Playing)
+                {
+                    _stream.Pause();
+                    _silenced = true;
+                }
+                else if (_volume > 0f && _silenced)
+                {
+                    _silenced = false;
+                    _stream.Resume();
+                }
             }
         }
 
@@ -106,10 +118,13 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
         }
 
         public bool IsPlaying => _stream != null
-            ? _stream.State == SoundState.Playing && !(_streamEnded && _stream.PendingBufferCount == 0)
+            ? _silenced || (_stream.State == SoundState.Playing && !(_streamEnded && _stream.PendingBufferCount == 0))
             : _instance?.State == SoundState.Playing;
 
         private bool _streamEnded;
+
+        // Playing as far as the game knows, held only because its volume is 0.
+        private bool _silenced;
 
         public void Play()
         {
@@ -153,6 +168,12 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
             _stream.Volume = _volume;
             Submit();
             _stream.Play();
+            _silenced = false;
+            if (_volume == 0f)
+            {
+                _stream.Pause();
+                _silenced = true;
+            }
         }
 
         // Called by MonoGame on the frame thread whenever the queue runs low.
@@ -184,24 +205,31 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
             _ogg?.Dispose();
             _ogg = null;
             _streamEnded = false;
+            _silenced = false;
         }
 
         public void Pause()
         {
             if (_instance?.State == SoundState.Playing) _instance.Pause();
             if (_stream?.State == SoundState.Playing) _stream.Pause();
+            _silenced = false;
         }
 
         public void Resume()
         {
             if (_instance?.State == SoundState.Paused) _instance.Resume();
-            if (_stream?.State == SoundState.Paused) _stream.Resume();
+            if (_stream?.State == SoundState.Paused)
+            {
+                if (_volume > 0f) _stream.Resume();
+                else _silenced = true;
+            }
         }
 
         public void Stop()
         {
             _instance?.Stop();
             _stream?.Stop();
+            _silenced = false;
         }
     }
 }

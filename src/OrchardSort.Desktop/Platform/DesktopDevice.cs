@@ -17,13 +17,13 @@ internal sealed class DesktopDevice : IDeviceServices
 
     public (string Language, string Country) Locale { get; }
 
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         // Only web and mail addresses are handed to the system, and never through a shell.
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("https" or "http" or "mailto"))
         {
             Log.Error($"Refused to open '{url}'");
-            return;
+            return false;
         }
         try
         {
@@ -32,10 +32,12 @@ internal sealed class DesktopDevice : IDeviceServices
                 : new ProcessStartInfo { FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open", UseShellExecute = false };
             if (!OperatingSystem.IsWindows()) psi.ArgumentList.Add(uri.AbsoluteUri);
             Process.Start(psi)?.Dispose();
+            return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Log.Error($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            return false;
         }
     }
 

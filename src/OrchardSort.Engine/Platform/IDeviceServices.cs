@@ -3,8 +3,8 @@ namespace OrchardSort.Engine;
 /// <summary>Things the operating system does for the game.</summary>
 public interface IDeviceServices
 {
-    /// <summary>Opens an address in the system's default handler.</summary>
-    void OpenUrl(string url);
+    /// <summary>Opens an address in the system's default handler; false when it was refused or could not be handed over.</summary>
+    bool OpenUrl(string url);
 
     void SetClipboard(string text);
 
@@ -22,7 +22,14 @@ public sealed class NullDeviceServices : IDeviceServices
     public bool QuitRequested { get; private set; }
     public (string Language, string Country) Locale { get; set; } = ("en", "US");
 
-    public void OpenUrl(string url) => Opened.Add(url);
+    /// <summary>Set to make every open fail, as on a machine with no browser.</summary>
+    public bool FailOpen { get; set; }
+
+    public bool OpenUrl(string url)
+    {
+        Opened.Add(url);
+        return !FailOpen;
+    }
     public void SetClipboard(string text) => Clipboard = text;
     public void Quit() => QuitRequested = true;
 }

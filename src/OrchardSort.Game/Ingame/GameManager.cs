@@ -274,6 +274,9 @@ public partial class GameManager : Component
         }
         Controller.Ingame.DeleteData(false);
         Controller.Level.ClearLevel(false, (int)m_saveGameData.m_playTime, m_saveGameData.m_listMoveData.Count);
+        // A win is kept at once: a crash or a killed window on the result screen must not take it back. Its coins
+        // are still pending here, and pending coins are paid at the next start.
+        Save.SaveData();
         m_uiStuck?.Hide();
         m_routineClose = StartRoutine(CommomClose());
     }

@@ -138,8 +138,17 @@ public sealed class PauseScreenTests
 
         rig.Host.Tap(pause.m_btnShare.Node);
         rig.Host.Tap(pause.m_btnReview.Node);
-        Assert.Equal(new[] { "|" + GameSettings.Current.StoreUrl }, shared);
+        var brag = ShellHooks.Translate("desk_share_text").Replace("{0}", (Data.Level.GetLastClearLevelData()?.level ?? 0).ToString());
+        Assert.Equal(new[] { "|" + brag + " " + GameSettings.Current.StoreUrl }, shared);
         Assert.Equal(new[] { GameSettings.Current.StoreUrl }, rig.Device.Opened);
+
+        // With no store page configured, sharing still passes on something: how far the player has come.
+        var url = GameSettings.Current.StoreUrl;
+        GameSettings.Current.StoreUrl = "";
+        rig.Host.Tap(pause.m_btnShare.Node);
+        GameSettings.Current.StoreUrl = url;
+        Assert.Equal("|" + brag, shared[^1]);
+        Assert.DoesNotContain("{0}", brag);
 
         // The privacy notice is the game's own text, shown in the game; no address is opened for it.
         rig.Host.Tap(pause.m_btnPrivacy.Node);

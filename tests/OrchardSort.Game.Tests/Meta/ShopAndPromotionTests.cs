@@ -132,6 +132,31 @@ public sealed class ShopAndPromotionTests
     }
 
     [Fact]
+    public void A_promoted_game_that_cannot_be_opened_pays_nothing_and_says_so()
+    {
+        using var rig = new FlowRig().Boot();
+        rig.Device.FailOpen = true;
+        int before = Gems;
+        var popup = rig.Open<UIPopupInhouse>();
+        rig.UntilOpen(popup);
+        rig.Host.Tap(popup.Items[1].m_btnReceive.Node);
+        Assert.Single(rig.Device.Opened);
+        Assert.NotNull(rig.Notice);
+        Assert.Equal(ShellHooks.Translate(UIPopupInhouse.KeyOpenFailed), rig.Notice!.m_textContents.text);
+        rig.Host.Loop.SetPaused(true);
+        rig.Host.Loop.SetPaused(false);
+        rig.Host.StepFrames(3);
+        Assert.Null(rig.Manager.GetOpenPopup<UIPopupGetGemEffectMulti>());
+        Assert.Equal((before, 0), (Gems, PendingGems));
+        // Once a browser is there, the same row still pays its first visit.
+        rig.Device.FailOpen = false;
+        rig.Notice.Close();
+        rig.Host.StepFrames(60);
+        rig.Host.Tap(popup.Items[1].m_btnReceive.Node);
+        Assert.Equal(Data.Inhouse.inhouses[1].reward, PendingGems);
+    }
+
+    [Fact]
     public void A_promoted_game_pays_its_gems_on_return_to_the_window_and_a_second_visit_pays_nothing()
     {
         using var rig = new FlowRig().Boot();

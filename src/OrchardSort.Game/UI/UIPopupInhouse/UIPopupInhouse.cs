@@ -100,6 +100,8 @@ public sealed class UIPopupInhouse : PopupBaseAnimation
     /// Opens the store page; the day's first visit books the gems as pending, to fly in on return. An address
     /// that is not a web address is refused and earns nothing, so a bad table row cannot be used as a launcher.
     /// </summary>
+    public const string KeyOpenFailed = "desk_shop_open_failed";
+
     private void OnClickItem(UIInhouseItem item)
     {
         var data = item.InhouseData;
@@ -110,7 +112,13 @@ public sealed class UIPopupInhouse : PopupBaseAnimation
             Log.Error($"UIPopupInhouse: '{url}' is not a web address; not opened");
             return;
         }
-        Platform.Device.OpenUrl(url);
+        // A visit that never happened (no browser to hand the page to) earns nothing, and the player is told.
+        if (!Platform.Device.OpenUrl(url))
+        {
+            UIManager.Instance.OpenPopup<UIPopupNotice>(0.9f, true, true)?.SetData(true,
+                ShellHooks.Translate("normal1013"), ShellHooks.Translate(KeyOpenFailed));
+            return;
+        }
         if (Controller.Inhouse.GetReward(data)) item.m_isEnableReward = true;
     }
 

@@ -247,7 +247,11 @@ public sealed class UIPopupPause : PopupBaseAnimation, IKeyFocusDefault
 
     private void OnClickShare()
     {
-        ShareManager.Instance.ShareText("", GameSettings.Current.StoreUrl);
+        // Without a store page there is still something worth passing on: how far the player has come.
+        var cleared = Data.Level.GetLastClearLevelData()?.level ?? 0;
+        var text = ShellHooks.Translate("desk_share_text").Replace("{0}", cleared.ToString());
+        var url = GameSettings.Current.StoreUrl;
+        ShareManager.Instance.ShareText("", string.IsNullOrEmpty(url) ? text : text + " " + url);
     }
 
     private void OnClickReview()
