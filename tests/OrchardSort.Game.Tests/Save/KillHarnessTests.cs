@@ -121,17 +121,23 @@ public class KillHarnessTests
                 process.WaitForExit();
                 return;
             }
+            var saving = new TaskCompletionSource();
             var reader = Task.Run(() =>
             {
                 long last = 0;
                 while (process.StandardOutput.ReadLine() is { } line)
                 {
-                    if (line.StartsWith("durable ", StringComparison.Ordinal)) last = long.Parse(line["durable ".Length..], CultureInfo.InvariantCulture);
+                    if (!line.StartsWith("durable ", StringComparison.Ordinal)) continue;
+                    last = long.Parse(line["durable ".Length..], CultureInfo.InvariantCulture);
+                    saving.TrySetResult();
                 }
+                saving.TrySetResult();
                 return last;
             });
-            // Anywhere from the first save point to deep into the loop, so kills land in every step of a write.
-            Thread.Sleep(random.Next(20, 250));
+            // Once the child is saving (a slow, busy machine only delays that moment), anywhere into the loop, so
+            // kills land in every step of a write whatever the machine's speed.
+            saving.Task.Wait(TimeSpan.FromSeconds(20));
+            Thread.Sleep(random.Next(0, 230));
             process.Kill();
             process.WaitForExit();
             result.Kills++;
