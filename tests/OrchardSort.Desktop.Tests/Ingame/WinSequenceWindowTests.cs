@@ -12,45 +12,12 @@ public class WinSequenceWindowTests
     /// A data folder in which levels 1 to 3 are cleared and level 4 is open, written by the game's own store, and
     /// the moves that win level 4's board.
     /// </summary>
-    private static List<MoveData> Seed(string data)
+    private static List<MoveData> Seed(string data) => SeededPlayer.Write(data, Level, () =>
     {
-        var oldPath = Platform.PersistentDataPath;
-        var oldPrefs = Platform.Preferences;
-        var oldSink = Log.Sink;
-        try
-        {
-            Log.Sink = (_, _) => { };
-            Platform.PersistentDataPath = data;
-            var prefs = new JsonFilePreferences(Path.Combine(data, "preferences.json"));
-            Platform.Preferences = prefs;
-            Resources.Source = new FolderResourceSource(FolderResourceSource.LocateAssets());
-            Data.m_isLoaded = false;
-            Table.LoadData();
-            Save.LoadData();
-            Data.LoadData();
-            foreach (var level in Data.Level.levelDatas)
-                level.saveData.state = level.level < Level ? LOCK_STATE.COMPLETE : level.level == Level ? LOCK_STATE.OPEN : LOCK_STATE.CLOSE;
-            Data.User.userData.saveLocalData.isShowStartTutorial = true;
-            // Today's day roll-over already done, so no daily bonus greets the board.
-            Data.User.userData.saveData.lastLoginDate = DateTime.Today;
-            Data.User.userData.saveData.isCompleteUndoTutorial = true;
-            // Level 5 would open its item introduction; with it seen, nothing is due there.
-            Data.User.userData.saveData.isCompleteShuffleTutorial = true;
-            Controller.Level.SetLevel(Level);
-            Controller.Ingame.SetData();
-            var plan = BoardSolver.Solve(Save.Ingame.saveIngame.m_listBottleData).Plan.ToList();
-            Save.SaveData();
-            prefs.Save();
-            return plan;
-        }
-        finally
-        {
-            Platform.PersistentDataPath = oldPath;
-            Platform.Preferences = oldPrefs;
-            Log.Sink = oldSink;
-            Data.m_isLoaded = false;
-        }
-    }
+        Data.User.userData.saveData.isCompleteUndoTutorial = true;
+        // Level 5 would open its item introduction; with it seen, nothing is due there.
+        Data.User.userData.saveData.isCompleteShuffleTutorial = true;
+    }, () => BoardSolver.Solve(Save.Ingame.saveIngame.m_listBottleData).Plan.ToList());
 
     [Fact]
     public void Escape_while_the_won_level_closes_leaves_no_popup_behind_into_the_next_level()

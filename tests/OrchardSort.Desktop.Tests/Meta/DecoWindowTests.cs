@@ -10,42 +10,11 @@ public class DecoWindowTests
     private const int Gems = 300;
 
     /// <summary>A data folder, written by the game's own store, with levels 1 to 3 cleared and gems to spend.</summary>
-    private static void Seed(string data)
+    private static void Seed(string data) => SeededPlayer.Write(data, Level, () =>
     {
-        var oldPath = Platform.PersistentDataPath;
-        var oldPrefs = Platform.Preferences;
-        var oldSink = Log.Sink;
-        try
-        {
-            Log.Sink = (_, _) => { };
-            Platform.PersistentDataPath = data;
-            var prefs = new JsonFilePreferences(Path.Combine(data, "preferences.json"));
-            Platform.Preferences = prefs;
-            Resources.Source = new FolderResourceSource(FolderResourceSource.LocateAssets());
-            Data.m_isLoaded = false;
-            Table.LoadData();
-            Save.LoadData();
-            Data.LoadData();
-            foreach (var level in Data.Level.levelDatas)
-                level.saveData.state = level.level < Level ? LOCK_STATE.COMPLETE : level.level == Level ? LOCK_STATE.OPEN : LOCK_STATE.CLOSE;
-            Data.User.userData.saveLocalData.isShowStartTutorial = true;
-            // Today's day roll-over already done, so no daily bonus greets the board.
-            Data.User.userData.saveData.lastLoginDate = DateTime.Today;
-            Data.User.userData.saveData.isCompleteUndoTutorial = true;
-            Data.User.userData.saveData.gem = Gems;
-            Controller.Level.SetLevel(Level);
-            Controller.Ingame.SetData();
-            Save.SaveData();
-            prefs.Save();
-        }
-        finally
-        {
-            Platform.PersistentDataPath = oldPath;
-            Platform.Preferences = oldPrefs;
-            Log.Sink = oldSink;
-            Data.m_isLoaded = false;
-        }
-    }
+        Data.User.userData.saveData.isCompleteUndoTutorial = true;
+        Data.User.userData.saveData.gem = Gems;
+    });
 
     /// <summary>The player's gems and background as the game saved them when it closed.</summary>
     private static (int Gems, int Background, bool Owned) Saved(string data)

@@ -13,44 +13,13 @@ public class ItemShopWindowTests
     private const string HintTile = "UIPopupShopItem/Panel/Items/Hint";
 
     /// <summary>A data folder, written by the game's own store, past the hint's introduction with gems and no hints.</summary>
-    private static void Seed(string data)
+    private static void Seed(string data) => SeededPlayer.Write(data, Level, () =>
     {
-        var oldPath = Platform.PersistentDataPath;
-        var oldPrefs = Platform.Preferences;
-        var oldSink = Log.Sink;
-        try
-        {
-            Log.Sink = (_, _) => { };
-            Platform.PersistentDataPath = data;
-            var prefs = new JsonFilePreferences(Path.Combine(data, "preferences.json"));
-            Platform.Preferences = prefs;
-            Resources.Source = new FolderResourceSource(FolderResourceSource.LocateAssets());
-            Data.m_isLoaded = false;
-            Table.LoadData();
-            Save.LoadData();
-            Data.LoadData();
-            foreach (var level in Data.Level.levelDatas)
-                level.saveData.state = level.level < Level ? LOCK_STATE.COMPLETE : level.level == Level ? LOCK_STATE.OPEN : LOCK_STATE.CLOSE;
-            var user = Data.User.userData;
-            user.saveLocalData.isShowStartTutorial = true;
-            // Today's day roll-over already done, so no daily bonus greets the board.
-            user.saveData.lastLoginDate = DateTime.Today;
-            user.saveData.isCompleteUndoTutorial = user.saveData.isCompleteShuffleTutorial = user.saveData.isCompleteHintTutorial = true;
-            user.saveData.gem = Gems;
-            Data.Item.GetItemData(ITEM_TYPE.HINT)!.saveData.count = 0;
-            Controller.Level.SetLevel(Level);
-            Controller.Ingame.SetData();
-            Save.SaveData();
-            prefs.Save();
-        }
-        finally
-        {
-            Platform.PersistentDataPath = oldPath;
-            Platform.Preferences = oldPrefs;
-            Log.Sink = oldSink;
-            Data.m_isLoaded = false;
-        }
-    }
+        var user = Data.User.userData.saveData;
+        user.isCompleteUndoTutorial = user.isCompleteShuffleTutorial = user.isCompleteHintTutorial = true;
+        user.gem = Gems;
+        Data.Item.GetItemData(ITEM_TYPE.HINT)!.saveData.count = 0;
+    });
 
     /// <summary>The player's gems and hints as the game saved them when it closed.</summary>
     private static (int Gems, int Hints, int Price, int Pack) Saved(string data)
