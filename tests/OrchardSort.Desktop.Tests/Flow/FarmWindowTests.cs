@@ -20,42 +20,8 @@ public class FarmWindowTests
         }
     }
 
-    /// <summary>
-    /// Runs <paramref name="change"/> on the player stored in <paramref name="data"/> through the game's own store
-    /// and writes it back; returns what <paramref name="read"/> makes of it.
-    /// </summary>
-    internal static T WithPlayer<T>(string data, Action change, Func<T> read)
-    {
-        var oldPath = Platform.PersistentDataPath;
-        var oldPrefs = Platform.Preferences;
-        var oldSink = Log.Sink;
-        try
-        {
-            Log.Sink = (_, _) => { };
-            Platform.PersistentDataPath = data;
-            var prefs = new JsonFilePreferences(Path.Combine(data, "preferences.json"));
-            Platform.Preferences = prefs;
-            Resources.Source = new FolderResourceSource(FolderResourceSource.LocateAssets());
-            Data.m_isLoaded = false;
-            Table.LoadData();
-            Save.LoadData();
-            Data.LoadData();
-            change();
-            Save.SaveData();
-            prefs.Save();
-            return read();
-        }
-        finally
-        {
-            Platform.PersistentDataPath = oldPath;
-            Platform.Preferences = oldPrefs;
-            Log.Sink = oldSink;
-            Data.m_isLoaded = false;
-        }
-    }
-
     /// <summary>Levels 1 to 33 cleared, the first field open with two of its trees, the next tree task open, coins for it.</summary>
-    internal static void SeedFarmer(string data, bool tutorialDone) => WithPlayer(data, () =>
+    internal static void SeedFarmer(string data, bool tutorialDone) => SeededPlayer.WithPlayer(data, () =>
     {
         foreach (var level in Data.Level.levelDatas)
         {
@@ -93,7 +59,7 @@ public class FarmWindowTests
         var data = Path.Combine(Path.GetTempPath(), "os-farm-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         SeedFarmer(data, tutorialDone: true);
-        var task = WithPlayer(data, () => { }, () => Data.Farm.GetCurrentMissionData()!);
+        var task = SeededPlayer.WithPlayer(data, () => { }, () => Data.Farm.GetCurrentMissionData()!);
         Assert.Equal(FARM_MISSION_TARGET.TREE, task.target);
         int price = task.need_money;
 
@@ -121,7 +87,7 @@ public class FarmWindowTests
         }
 
         // Written with the store when the game closed: the third tree and its price.
-        var (trees, money, next) = WithPlayer(data, () => { },
+        var (trees, money, next) = SeededPlayer.WithPlayer(data, () => { },
             () => (Data.Farm.GetFarmData(0)!.saveData.tree, Data.User.userData.saveData.money, Data.Farm.GetCurrentMissionData()!.index));
         Assert.Equal(3, trees);
         Assert.Equal(Money - price, money);

@@ -17,31 +17,11 @@ public class DecoWindowTests
     });
 
     /// <summary>The player's gems and background as the game saved them when it closed.</summary>
-    private static (int Gems, int Background, bool Owned) Saved(string data)
+    private static (int Gems, int Background, bool Owned) Saved(string data) => SeededPlayer.Read(data, () =>
     {
-        var oldPath = Platform.PersistentDataPath;
-        var oldPrefs = Platform.Preferences;
-        var oldSink = Log.Sink;
-        try
-        {
-            Log.Sink = (_, _) => { };
-            Platform.PersistentDataPath = data;
-            Platform.Preferences = new JsonFilePreferences(Path.Combine(data, "preferences.json"));
-            Data.m_isLoaded = false;
-            Table.LoadData();
-            Save.LoadData();
-            Data.LoadData();
-            var user = Data.User.userData.saveData;
-            return (user.gem, user.bgDecoIndex, Data.Deco.GetBGDeco(1)!.saveData.isGet);
-        }
-        finally
-        {
-            Platform.PersistentDataPath = oldPath;
-            Platform.Preferences = oldPrefs;
-            Log.Sink = oldSink;
-            Data.m_isLoaded = false;
-        }
-    }
+        var user = Data.User.userData.saveData;
+        return (user.gem, user.bgDecoIndex, Data.Deco.GetBGDeco(1)!.saveData.isGet);
+    });
 
     /// <summary>The mean colour of a patch of sky at the top left of the ground, as (r, g, b) from 0 to 255.</summary>
     private static (int R, int G, int B) Sky(string png)

@@ -22,31 +22,11 @@ public class ItemShopWindowTests
     });
 
     /// <summary>The player's gems and hints as the game saved them when it closed.</summary>
-    private static (int Gems, int Hints, int Price, int Pack) Saved(string data)
+    private static (int Gems, int Hints, int Price, int Pack) Saved(string data) => SeededPlayer.Read(data, () =>
     {
-        var oldPath = Platform.PersistentDataPath;
-        var oldPrefs = Platform.Preferences;
-        var oldSink = Log.Sink;
-        try
-        {
-            Log.Sink = (_, _) => { };
-            Platform.PersistentDataPath = data;
-            Platform.Preferences = new JsonFilePreferences(Path.Combine(data, "preferences.json"));
-            Data.m_isLoaded = false;
-            Table.LoadData();
-            Save.LoadData();
-            Data.LoadData();
-            var hint = Data.Item.GetItemData(ITEM_TYPE.HINT)!;
-            return (Data.User.userData.saveData.gem, hint.saveData.count, hint.price, hint.sellCount);
-        }
-        finally
-        {
-            Platform.PersistentDataPath = oldPath;
-            Platform.Preferences = oldPrefs;
-            Log.Sink = oldSink;
-            Data.m_isLoaded = false;
-        }
-    }
+        var hint = Data.Item.GetItemData(ITEM_TYPE.HINT)!;
+        return (Data.User.userData.saveData.gem, hint.saveData.count, hint.price, hint.sellCount);
+    });
 
     private static bool Shows(GameProcess game, string path)
     {
