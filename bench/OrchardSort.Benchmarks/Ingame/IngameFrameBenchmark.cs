@@ -17,21 +17,8 @@ public class IngameFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        m_host = new HeadlessHost();
-        var dir = Path.Combine(Path.GetTempPath(), "orchard-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        Platform.PersistentDataPath = dir;
-        Platform.Preferences = new MemoryPreferences();
-        Platform.Device = new NullDeviceServices();
-        Audio.Backend = new SimulatedAudioBackend();
-        Log.Sink = static (_, _) => { };
-        ScreenTemplates.Register();
-        SceneGame.EnsureGameData();
-        Controller.Level.SetLevel(Level);
-        Controller.Ingame.SetData();
-        SceneManager.LoadSceneAsync(SceneGame.Name);
         // Past the arrival, the truck's drive-in and speech, and the ten quiet seconds of the idle hint.
-        m_host.StepFrames(60 * 12);
+        m_host = BenchGame.Start(Level, 60 * 12);
         if (SceneGame.Current is not { m_isNoTouchEffect: true }) throw new InvalidOperationException("idle hint not running");
     }
 

@@ -17,20 +17,7 @@ public class CurrencyFlyInFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        m_host = new HeadlessHost();
-        var dir = Path.Combine(Path.GetTempPath(), "orchard-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        Platform.PersistentDataPath = dir;
-        Platform.Preferences = new MemoryPreferences();
-        Platform.Device = new NullDeviceServices();
-        Audio.Backend = new SimulatedAudioBackend();
-        Log.Sink = static (_, _) => { };
-        ScreenTemplates.Register();
-        SceneGame.EnsureGameData();
-        Controller.Level.SetLevel(1);
-        Controller.Ingame.SetData();
-        SceneManager.LoadSceneAsync(SceneGame.Name);
-        m_host.StepFrames(120);
+        m_host = BenchGame.Start(1, 120);
 
         Fly();
         m_host.StepFrames(200);

@@ -18,20 +18,7 @@ public class FarmFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        m_host = new HeadlessHost();
-        var dir = Path.Combine(Path.GetTempPath(), "orchard-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        Platform.PersistentDataPath = dir;
-        Platform.Preferences = new MemoryPreferences();
-        Platform.Device = new NullDeviceServices();
-        Audio.Backend = new SimulatedAudioBackend();
-        Log.Sink = static (_, _) => { };
-        ScreenTemplates.Register();
-        SceneGame.EnsureGameData();
-        Controller.Level.SetLevel(40);
-        Controller.Ingame.SetData();
-        SceneManager.LoadSceneAsync(SceneGame.Name);
-        m_host.StepFrames(120);
+        m_host = BenchGame.Start(40, 120);
 
         Data.User.userData.saveData.isCompleteFarmTutorial = true;
         Data.User.userData.saveData.money = 100000;
