@@ -32,6 +32,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
 
     public OrchardGame(DesktopOptions options, string dataDir)
     {
+        StartupTimeline.Mark("host: runtime up, window next");
         MallocTuning.Apply();
         TableWarmup.Begin(FolderResourceSource.LocateAssets());
         _options = options;
@@ -77,6 +78,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        StartupTimeline.Mark("host: window and device made");
         base.Initialize();
         Log.Info($"Data folder: {_dataDir}");
         Platform.PersistentDataPath = _dataDir;
@@ -107,6 +109,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         ElementProbe.InstallIfAsked();
         _lastTick = _clock.Elapsed.TotalSeconds;
         if (_options.Measure is { } measured) _meter = new FrameMeter(warmup: 120, measured);
+        StartupTimeline.Mark("host: services installed");
     }
 
     /// <summary>
@@ -247,6 +250,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
             _firstDrawLogged = true;
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info($"First frame drawn {since.TotalMilliseconds:F0} ms after process start");
+            StartupTimeline.Mark("first frame drawn");
         }
         if (_gameSceneLoaded && !_gameSceneDrawn)
         {
@@ -254,6 +258,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
             _gameSceneDrawn = true;
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info($"Game scene drawn {since.TotalMilliseconds:F0} ms after process start");
+            StartupTimeline.Mark("game scene drawn");
         }
         DrawCalls = GraphicsDevice.Metrics.DrawCount;
         var shotAt = _options.Frames ?? 30;
