@@ -34,7 +34,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
     {
         StartupTimeline.Mark("host: runtime up, window next");
         MallocTuning.Apply();
-        TableWarmup.Begin(FolderResourceSource.LocateAssets());
+        TableReadAhead.Begin(FolderResourceSource.LocateAssets());
         _options = options;
         _dataDir = dataDir;
         _windowFile = Path.Combine(_dataDir, "window.json");
@@ -52,7 +52,9 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        // Start-up runs its frames back to back (see OnSceneLoaded): nothing on the screen moves yet, and the
+        // services it waits for answer a frame at a time, so waiting out 60 Hz frames only delays the board.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -94,6 +96,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         Engine.Text.Measurer = _fonts;
         Engine.Text.Shaper = TextShaping.ToVisual;
         Engine.Audio.Backend = new DeferredAudioBackend();
+        Resources.ReadClipsAhead(SoundManager.ClipPaths);
         _renderer = new Renderer(GraphicsDevice, atlas, _fonts);
         _rawEvents = SdlEvents.Install();
         if (_window.Fullscreen) ToggleFullscreen();
@@ -133,9 +136,13 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
     private bool _gameSceneLoaded;
     private bool _gameSceneDrawn;
 
+    /// <summary>Start-up's unpaced frames end with its own scenes, or after a second if it is kept waiting.</summary>
+    private const double UnpacedStartupSeconds = 1.0;
+
     private void OnSceneLoaded(Scene scene)
     {
         if (scene.Name == SceneGame.Name) _gameSceneLoaded = true;
+        if (scene.Name != SceneInit.Name && scene.Name != SceneEmpty.Name) IsFixedTimeStep = true;
     }
 
     private void OnResize(object? sender, EventArgs e)
@@ -209,6 +216,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         if (f11 && !_f11Held) ToggleFullscreen();
         _f11Held = f11;
         var now = _clock.Elapsed.TotalSeconds;
+        if (!IsFixedTimeStep && now > UnpacedStartupSeconds) IsFixedTimeStep = true;
         var real = (float)(now - _lastTick);
         _lastTick = now;
         _meter?.BeginUpdate();
