@@ -20,6 +20,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
     private WindowSettings _window;
     private EngineLoop? _loop;
     private Renderer? _renderer;
+    private DeferredAudioBackend? _audio;
     private FontLibrary? _fonts;
     private bool _rawEvents;
     private double _lastTick;
@@ -91,7 +92,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         _fonts = new FontLibrary(assets);
         Engine.Text.Measurer = _fonts;
         Engine.Text.Shaper = TextShaping.ToVisual;
-        Engine.Audio.Backend = new DeferredAudioBackend();
+        Engine.Audio.Backend = _audio = new DeferredAudioBackend();
         _renderer = new Renderer(GraphicsDevice, atlas, _fonts);
         _rawEvents = SdlEvents.Install();
         if (_window.Fullscreen) ToggleFullscreen();
@@ -210,6 +211,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         _lastTick = now;
         _meter?.BeginUpdate();
         _loop.Tick(real, (float)now);
+        _audio?.Update();
         _meter?.EndUpdate();
         _frames++;
         // Counted frames end only after one was drawn: a slow start can run several updates before the first draw.
@@ -290,7 +292,11 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing) _term.Dispose();
+        if (disposing)
+        {
+            _term.Dispose();
+            _audio?.Dispose();
+        }
         base.Dispose(disposing);
     }
 }
