@@ -55,7 +55,7 @@ public class TextFitTests
         // The tutorial cards' titles.
         { "normal185", "UIPopupTutorial", "Explain/Tip/Text", null },
         { UIPopupTutorial.KeyRulesTitle, "UIPopupTutorial", "Explain/Tip/Text", null },
-        { UIPopupTutorialItem.KeyTitle, "UIPopupTutorialItem", "Panel/Texts/Tip", null },
+        { UIPopupTutorialItem.KeyTitle, "UIPopupTutorialItem", "Panel/Texts/Ribbon/Title", null },
         // The item bar's locks, with the widest opening level.
         { UIIngameItemButton.KeyLevelShort, UIIngameBottomTemplate.TemplatePath, "Centre/AddBottle/Lock/Level", 20 },
         // The rabbit's speech on the result screen.
