@@ -36,6 +36,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         StartupTimeline.Mark("host: runtime up, window next");
         MallocTuning.Apply();
         TableReadAhead.Begin(FolderResourceSource.LocateAssets());
+        Task.Run(() => Save.WarmUpReader(dataDir));
         _options = options;
         _dataDir = dataDir;
         _windowFile = Path.Combine(_dataDir, "window.json");
