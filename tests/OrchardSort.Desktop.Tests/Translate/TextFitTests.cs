@@ -55,7 +55,7 @@ public class TextFitTests
         // The tutorial cards' titles.
         { "normal185", "UIPopupTutorial", "Explain/Tip/Text", null },
         { UIPopupTutorial.KeyRulesTitle, "UIPopupTutorial", "Explain/Tip/Text", null },
-        { UIPopupTutorialItem.KeyTitle, "UIPopupTutorialItem", "Panel/Texts/Tip", null },
+        { UIPopupTutorialItem.KeyTitle, "UIPopupTutorialItem", "Panel/Texts/Ribbon/Title", null },
         // The item bar's locks, with the widest opening level.
         { UIIngameItemButton.KeyLevelShort, UIIngameBottomTemplate.TemplatePath, "Centre/AddBottle/Lock/Level", 20 },
         // The rabbit's speech on the result screen.
@@ -64,6 +64,16 @@ public class TextFitTests
         // The privacy notice.
         { UIPopupPrivacy.KeyTitle, "UIPopupPrivacy", "Panel/Ribbon/Title", null },
         { UIPopupPrivacy.KeyText, "UIPopupPrivacy", "Panel/Inner/Body", null },
+        // Mission rows: the longest names end before the reward's gem; a locked task's level fits its button.
+        { "mission_daily_use_add_box", "UIMissionItem", "Name", null },
+        { "mission_daily_tree", "UIMissionItem", "Name", null },
+        { "mission_repeat_use_add_box", "UIMissionItem", "Name", null },
+        { "mission_repeat_level_clear", "UIMissionItem", "Name", null },
+        { "mission_repeat_tree", "UIMissionItem", "Name", null },
+        { UIIngameItemButton.KeyLevelShort, "UIMissionItem", "Locked/Text", 33 },
+        // Item shop rows: the name beside the buttons, and the opening level of a locked item.
+        { "item_add_box", UIItemShop.TemplatePath, "Name", null },
+        { "normal198", UIItemShop.TemplatePath, "Locked/Text", 20 },
         // The farm task strip on the result screen: the status on its pad.
         { "normal46", "UIPopupResult", "Panel/Field/FarmMission/Status", null },
         { "normal47", "UIPopupResult", "Panel/Field/FarmMission/Status", null },
