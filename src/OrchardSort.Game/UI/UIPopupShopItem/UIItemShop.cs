@@ -16,7 +16,7 @@ public sealed class UIItemShop : Component
     public const string TemplatePath = "UIItemShop";
     public const float CountUpSpeed = 2f;
     public const float PulseSeconds = 0.2f;
-    public const float CoolingIconScale = 0.75f;
+    public const float CoolingIconScale = 0.6f;
     public const string ReadyPad = "ui/btn_orange", CoolingPad = "ui/btn_grey";
 
     /// <summary>A video button that cannot be pressed yet rests grey, in both shops alike.</summary>

@@ -73,7 +73,7 @@ public static class UIPopupShopItemTemplate
         var ads = UITemplateKit.Sliced(root, "BuyAds", "ui/btn_orange", new Vector2(AdsX, 0f), new Vector2(AdsWidth, 88f));
         tile.m_btnBuyAds = ads.Node.AddComponent<Button>();
         tile.m_rectAdsIcon = UIPopupResultTemplate.Picture(ads.Node, "AdsIcon", "ui/ads_icon", Vector2.Zero, new Vector2(50f, 40f)).Node;
-        tile.m_textAds = UITemplateKit.Label(ads.Node, "Timer", new Vector2(20f, 4f), new Vector2(62f, 40f), 24f, Color.White, 2f,
+        tile.m_textAds = UITemplateKit.Label(ads.Node, "Timer", new Vector2(20f, 4f), new Vector2(60f, 40f), 24f, Color.White, 2f,
             Color.FromBytes(150, 80, 20));
 
         // An item the player has not reached yet: one resting plate over both buttons with the level it opens at.
