@@ -33,8 +33,9 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
 
     public OrchardGame(DesktopOptions options, string dataDir)
     {
+        StartupTimeline.Mark("host: runtime up, window next");
         MallocTuning.Apply();
-        TableWarmup.Begin(FolderResourceSource.LocateAssets());
+        TableReadAhead.Begin(FolderResourceSource.LocateAssets());
         _options = options;
         _dataDir = dataDir;
         _windowFile = Path.Combine(_dataDir, "window.json");
@@ -52,7 +53,9 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        // Start-up runs its frames back to back (see OnSceneLoaded): nothing on the screen moves yet, and the
+        // services it waits for answer a frame at a time, so waiting out 60 Hz frames only delays the board.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -78,6 +81,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        StartupTimeline.Mark("host: window and device made");
         base.Initialize();
         Log.Info($"Data folder: {_dataDir}");
         Platform.PersistentDataPath = _dataDir;
@@ -93,6 +97,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         Engine.Text.Measurer = _fonts;
         Engine.Text.Shaper = TextShaping.ToVisual;
         Engine.Audio.Backend = _audio = new DeferredAudioBackend();
+        Resources.ReadClipsAhead(SoundManager.ClipPaths);
         _renderer = new Renderer(GraphicsDevice, atlas, _fonts);
         _rawEvents = SdlEvents.Install();
         if (_window.Fullscreen) ToggleFullscreen();
@@ -108,6 +113,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         ElementProbe.InstallIfAsked();
         _lastTick = _clock.Elapsed.TotalSeconds;
         if (_options.Measure is { } measured) _meter = new FrameMeter(warmup: 120, measured);
+        StartupTimeline.Mark("host: services installed");
     }
 
     /// <summary>
@@ -131,9 +137,13 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
     private bool _gameSceneLoaded;
     private bool _gameSceneDrawn;
 
+    /// <summary>Start-up's unpaced frames end with its own scenes, or after a second if it is kept waiting.</summary>
+    private const double UnpacedStartupSeconds = 1.0;
+
     private void OnSceneLoaded(Scene scene)
     {
         if (scene.Name == SceneGame.Name) _gameSceneLoaded = true;
+        if (scene.Name != SceneInit.Name && scene.Name != SceneEmpty.Name) IsFixedTimeStep = true;
     }
 
     private void OnResize(object? sender, EventArgs e)
@@ -207,6 +217,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         if (f11 && !_f11Held) ToggleFullscreen();
         _f11Held = f11;
         var now = _clock.Elapsed.TotalSeconds;
+        if (!IsFixedTimeStep && now > UnpacedStartupSeconds) IsFixedTimeStep = true;
         var real = (float)(now - _lastTick);
         _lastTick = now;
         _meter?.BeginUpdate();
@@ -249,6 +260,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
             _firstDrawLogged = true;
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info($"First frame drawn {since.TotalMilliseconds:F0} ms after process start");
+            StartupTimeline.Mark("first frame drawn");
         }
         if (_gameSceneLoaded && !_gameSceneDrawn)
         {
@@ -256,6 +268,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
             _gameSceneDrawn = true;
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info($"Game scene drawn {since.TotalMilliseconds:F0} ms after process start");
+            StartupTimeline.Mark("game scene drawn");
         }
         DrawCalls = GraphicsDevice.Metrics.DrawCount;
         var shotAt = _options.Frames ?? 30;

@@ -36,27 +36,44 @@ public class TableLoad : Attribute
     }
 
     /// <summary>The rows of a table text, or null after the two log lines; no text makes it throw.</summary>
-    public object? Parse(string text)
+    public object? Parse(string text) => TryParse(text, out object? rows, out string? error) ? rows : Fail(error!);
+
+    /// <summary>
+    /// The rows of a table text, or false with the reason; logs nothing and keeps no state, so a worker may
+    /// read a table ahead and leave the reporting to the load. No text makes it throw.
+    /// </summary>
+    public bool TryParse(string text, out object? rows, out string? error)
     {
+        ArgumentNullException.ThrowIfNull(text);
+        rows = null;
         try
         {
             object? value = JsonSerializer.Deserialize(text, type, Options);
-            if (value == null) return Fail("the file holds null instead of an array of rows");
-            // A null row would pass the parser but break every view built from the table.
-            if (value is Array rows)
+            if (value == null)
             {
-                for (int i = 0; i < rows.Length; i++)
+                error = "the file holds null instead of an array of rows";
+                return false;
+            }
+            // A null row would pass the parser but break every view built from the table.
+            if (value is Array array)
+            {
+                for (int i = 0; i < array.Length; i++)
                 {
-                    if (rows.GetValue(i) == null) return Fail("row " + i + " is null");
+                    if (array.GetValue(i) != null) continue;
+                    error = "row " + i + " is null";
+                    return false;
                 }
             }
-            return value;
+            rows = value;
+            error = null;
+            return true;
         }
         catch (Exception e)
         {
             // The parser reports bad text with several exception types (a lone surrogate escape is not a
             // JsonException); whichever it is, the table is refused, never the start-up.
-            return Fail(e.GetType().Name + ": " + e.Message);
+            error = e.GetType().Name + ": " + e.Message;
+            return false;
         }
     }
 
