@@ -82,7 +82,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         private const int QueuedChunks = 3;
 
         private SoundEffectInstance? _instance;
-        private DynamicSoundEffectInstance? _stream;
+        private IMusicOutput? _stream;
         private OggPrefetch? _decoder;
         private AudioClip? _clip;
         private float _volume = 1f;
@@ -185,7 +185,8 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
                 try
                 {
                     ogg = new OggStream(track.File);
-                    _stream = new DynamicSoundEffectInstance(ogg.SampleRate, ogg.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+                    _stream = (IMusicOutput?)OpenAlMusicOutput.TryCreate(ogg.Channels, ogg.SampleRate)
+                              ?? new MonoGameMusicOutput(ogg.Channels, ogg.SampleRate, Feed);
                 }
                 catch (Exception e)
                 {
@@ -196,7 +197,6 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
                     return;
                 }
                 _decoder = new OggPrefetch(ogg, _loop, _clip?.name ?? "track");
-                _stream.BufferNeeded += (_, _) => Feed();
                 backend._streaming.Add(this);
             }
             else
@@ -216,14 +216,15 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             }
         }
 
-        // On the frame thread: from the device's own request and once a frame. Only copies ready chunks.
+        // On the frame thread, once a frame (and when MonoGame's voice asks). Only copies ready chunks.
         internal void Feed()
         {
             if (_stream == null || _decoder == null) return;
             if (_decoder.TakeError() is { } error) Log.Error($"Audio clip {_clip?.name} stopped: {error}");
+            _stream.Update();
             while (_stream.PendingBufferCount < QueuedChunks && _decoder.TryPeek(out var chunk, out var length))
             {
-                _stream.SubmitBuffer(chunk, 0, length);
+                _stream.SubmitBuffer(chunk, length);
                 _decoder.Release(); // the device copied it
             }
         }
