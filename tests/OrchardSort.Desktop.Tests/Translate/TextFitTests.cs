@@ -80,6 +80,33 @@ public class TextFitTests
         // The farm guide's buttons, the last page's close among them.
         { "normal53", "UIPopupTutorialFarm", "Panel/Next/Label", null },
         { "normal210", "UIPopupTutorialFarm", "Panel/Next/Label", null },
+        // The EU consent panel.
+        { UITermEU.KeyTitle, "UITermEU", "Welcome/Ribbon/Title", null },
+        { UITermEU.KeyExplain, "UITermEU", "Term/Inner/Explain", null },
+        { UITermEU.KeyAccept, "UITermEU", "Term/Accept/Label", null },
+        { UITermEU.KeyPolicy, "UITermEU", "Term/Policy/Label", null },
+        // The farm guide's title and pages.
+        { "normal234", "UIPopupTutorialFarm", "Panel/Ribbon/Name", null },
+        { "normal203", "UIPopupTutorialFarm", "Panel/Explain", null },
+        { "normal204", "UIPopupTutorialFarm", "Panel/Explain", null },
+        { "normal205", "UIPopupTutorialFarm", "Panel/Explain", null },
+        { "normal206", "UIPopupTutorialFarm", "Panel/Explain", null },
+        { "normal207", "UIPopupTutorialFarm", "Panel/Explain", null },
+        { "normal208", "UIPopupTutorialFarm", "Panel/Explain", null },
+        { "normal209", "UIPopupTutorialFarm", "Panel/Explain", null },
+        { "normal200", "UIPopupTutorialFarm", "Panel/Skip/Label", null },
+        // The farm's task panel under the fields.
+        { UIFarmBuy.KeyNeedCoins, "UIPopupFarm", "UIFarmBuy/Wait", null },
+        { "normal21", "UIPopupFarm", "UIFarmBuy/Complete", null },
+        // The hard-level notices and the gift.
+        { "normal75", "UIPopupHard", "Panel/Ribbon/Title", null },
+        { "desk_rule_hard_title", "UIPopupNewRule", "Panel/Ribbon/Title", null },
+        { "desk_rule_hidden_title", "UIPopupNewRule", "Panel/Ribbon/Title", null },
+        { "desk_rule_hard_text", "UIPopupNewRule", "Panel/Inner/Explain", null },
+        { "desk_rule_hidden_text", "UIPopupNewRule", "Panel/Inner/Explain", null },
+        { "normal195", "UIPopupGift", "Panel/Ribbon/Title", null },
+        { "normal186", "UIPopupGift", "Panel/Free/Label", null },
+        { "normal40", "UIPopupGift", "Panel/Explain", null },
         // The pause screen's notification switch.
         { "normal24", "UIPopupPause", "Panel/Toggles/Push/Label", null },
     };

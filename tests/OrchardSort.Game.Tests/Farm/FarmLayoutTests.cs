@@ -78,4 +78,22 @@ public sealed class FarmLayoutTests
         Assert.True(coin.Right <= textLeft, $"coin {coin} reaches into \"{value.text}\" starting at x {textLeft:F0}");
         Assert.True(coin.Left >= gauge.Left && box.Right <= gauge.Right + 1f, "the coins pair leaves the gauge");
     }
+
+    [Fact]
+    public void A_popup_over_the_farm_keeps_the_farm_drawn_behind_it_while_the_screens_under_the_farm_are_not()
+    {
+        using var rig = Farmer(1000);
+        var result = rig.Open<UIPopupResult>();
+        var farm = OpenFarm(rig);
+        Assert.True(result.IsCovered, "the result screen under the farm is still drawn");
+        Assert.False(farm.IsCovered);
+
+        var gift = rig.Open<UIPopupFarmGemReward>();
+        Assert.False(farm.IsCovered, "the farm vanished behind its own gift, showing the board");
+        Assert.True(result.IsCovered);
+
+        rig.Manager.ClosePopup(gift);
+        Assert.False(farm.IsCovered);
+        Assert.True(result.IsCovered);
+    }
 }

@@ -39,6 +39,8 @@ public static class UIPopupFarmTemplate
         int row = Math.Min(index / 2, RowY.Length - 1);
         rect.AnchoredPosition = new Vector2(index % 2 == 0 ? -ColumnX : ColumnX, RowY[row]);
         field.LocalScale = new Vector3(FieldScale, FieldScale, 1f);
+        // Named by its number, since the drawing order below is not the field order.
+        field.Name = "Field" + index;
         // The hillside row lies behind the meadow, so a remark over the meadow's first row is drawn over it.
         if (row == RowY.Length - 1) field.SetAsFirstSibling();
     }

@@ -32,6 +32,9 @@ public abstract class PopupBase : Component
     /// <summary>Another popup is about to cover this one (or this one is closing).</summary>
     public virtual void OnDefocus() { }
 
+    /// <summary>A popup drawn over the whole screen, a scene of its own (the farm): others open over it.</summary>
+    public virtual bool FillsScreen => false;
+
     /// <summary>Made once, when a dark back layer first hides this popup under another (see the manager).</summary>
     internal CanvasGroup? m_coverGroup;
 

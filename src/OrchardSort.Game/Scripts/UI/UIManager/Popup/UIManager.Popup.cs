@@ -195,12 +195,16 @@ public sealed partial class UIManager
 
     /// <summary>
     /// Popups under a dark back layer are not drawn: all but blacked out, only their bigger ribbons and close
-    /// buttons would show, sticking out around the popup on top. They stay open, with their state and handlers, and
+    /// buttons would show, sticking out around the popup on top. The highest of them that fills the screen (the
+    /// farm) stays, dimmed, as the scene the player is in. They all stay open, with their state and handlers, and
     /// are drawn again as soon as the layer moves off them.
     /// </summary>
     private void CoverBelow(int count)
     {
-        for (var i = 0; i < m_listOpenPopup.Count; i++) SetCovered(m_listOpenPopup[i].popupBase!, i < count);
+        var backdrop = -1;
+        for (var i = count - 1; i >= 0 && backdrop < 0; i--)
+            if (m_listOpenPopup[i].popupBase!.FillsScreen) backdrop = i;
+        for (var i = 0; i < m_listOpenPopup.Count; i++) SetCovered(m_listOpenPopup[i].popupBase!, i < count && i != backdrop);
     }
 
     private static void SetCovered(PopupBase popup, bool covered)
