@@ -36,6 +36,9 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         StartupTimeline.Mark("host: runtime up, window next");
         MallocTuning.Apply();
         TableReadAhead.Begin(FolderResourceSource.LocateAssets());
+        Task.Run(() => Save.WarmUpReader(dataDir));
+        // The preference file carries a copy of every record and runs to a megabyte: read while the window is made.
+        _preferences = Task.Run(() => new JsonFilePreferences(Path.Combine(dataDir, "preferences.json")));
         _options = options;
         _dataDir = dataDir;
         _windowFile = Path.Combine(_dataDir, "window.json");
@@ -73,6 +76,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
     }
 
     private readonly System.Runtime.InteropServices.PosixSignalRegistration _term;
+    private readonly Task<JsonFilePreferences> _preferences;
     private volatile bool _closeRequested;
 
     public int ExitCode { get; private set; }
@@ -85,7 +89,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         Log.Info($"Data folder: {_dataDir}");
         Platform.PersistentDataPath = _dataDir;
-        Platform.Preferences = new JsonFilePreferences(Path.Combine(_dataDir, "preferences.json"));
+        Platform.Preferences = _preferences.GetAwaiter().GetResult();
         // The frame thread only copies the records at a save point; a worker writes them, in order.
         Save.WriteInBackground = true;
         Platform.Device = new DesktopDevice(Exit, _options.Language, _options.Country);

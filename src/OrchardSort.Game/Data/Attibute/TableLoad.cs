@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using OrchardSort.Engine;
 
 namespace OrchardSort;
@@ -21,10 +22,13 @@ public class TableLoad : Attribute
 
     // Table files are written by hand and by tools: names are matched exactly, extra members are ignored,
     // and a null where the game expects text is refused rather than carried into the game as a crash.
+    // The shipped row types are read by code written at build time; any other type given to a marker still
+    // reads, through reflection.
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
         RespectNullableAnnotations = true,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(TableJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>The parsed array, or null after logging the table name and the reason it could not be read.</summary>

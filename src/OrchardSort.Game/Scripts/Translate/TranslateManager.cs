@@ -61,7 +61,12 @@ public sealed class TranslateManager
         else LoadText(Resources.LoadText(TablePath));
     }
 
-    private static readonly JsonSerializerOptions RowOptions = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions RowOptions = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = System.Text.Json.Serialization.Metadata.JsonTypeInfoResolver.Combine(TableJsonContext.Default,
+            new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver()),
+    };
 
     /// <summary>The rows of the table's text, or null with the reason; logs nothing, so a worker may call it.</summary>
     internal static TableLanguageData?[]? TryParseRows(string text, out string? error)
