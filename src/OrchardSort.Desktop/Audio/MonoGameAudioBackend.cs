@@ -6,7 +6,8 @@ namespace OrchardSort.Desktop;
 
 /// <summary>
 /// Voices through MonoGame's sound effects (OpenAL). WAV effects load into memory whole; Ogg Vorbis music
-/// is streamed from its file while it plays, decoded on a worker (see <see cref="OggPrefetch"/>).
+/// is streamed from its file while it plays, decoded on a worker (see <see cref="OggPrefetch"/>) and queued
+/// on the device without allocating (see <see cref="OpenAlMusicOutput"/>).
 /// </summary>
 internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {
@@ -55,9 +56,9 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private readonly List<Voice> _streaming = new();
 
     /// <summary>
-    /// Hands decoded music to the device, once a frame. The device asks for more only when a chunk finishes
-    /// (and once when it starts), so a chunk the decoder had not finished by then would otherwise never be
-    /// asked for again and the music would fall silent.
+    /// Hands decoded music to the device, once a frame. Our own OpenAL output never asks for it, and MonoGame's
+    /// streaming voice asks only when a chunk finishes (and once when it starts), so a chunk the decoder had
+    /// not finished by then would never be asked for again and the music would fall silent.
     /// </summary>
     public void Update()
     {

@@ -40,7 +40,7 @@ internal sealed class OggPrefetch : IDisposable
         _lengths = new int[RingSize];
         for (var i = 0; i < RingSize; i++) _slots[i] = new byte[ogg.ChunkBytes];
         // Named after the track so a look at the process shows which decoders are alive (the system keeps 15 characters).
-        _worker = new Thread(Run) { IsBackground = true, Name = "music " + Path.GetFileName(name), Priority = ThreadPriority.AboveNormal };
+        _worker = new Thread(Run) { IsBackground = true, Name = "music " + Path.GetFileName(name) };
         _worker.Start();
     }
 

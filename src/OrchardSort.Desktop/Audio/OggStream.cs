@@ -12,8 +12,9 @@ namespace OrchardSort.Desktop;
 internal sealed class OggStream : IDisposable
 {
     /// <summary>
-    /// Samples per channel in one chunk: half a second at 44.1 kHz. The sound device allocates a little for
-    /// every chunk handed to it, so fewer, longer chunks keep the frame thread quieter.
+    /// Samples per channel in one chunk: half a second at 44.1 kHz. Where music goes through MonoGame's
+    /// streaming voice, that allocates a little for every chunk handed to it, so fewer, longer chunks keep the
+    /// frame thread quieter; longer still would only hold more memory.
     /// </summary>
     public const int ChunkFrames = 22050;
 

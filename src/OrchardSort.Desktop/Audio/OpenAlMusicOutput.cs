@@ -39,6 +39,7 @@ internal sealed unsafe class OpenAlMusicOutput : IMusicOutput
     private const int Buffers = 3;
     private const int AlBuffer = 0x1009, AlGain = 0x100A, AlSourceState = 0x1010, AlPlaying = 0x1012;
     private const int AlBuffersProcessed = 0x1016, AlFormatMono16 = 0x1101, AlFormatStereo16 = 0x1103;
+    private const int AlSourceRelative = 0x202, AlPitch = 0x1003, AlPosition = 0x1004, AlLooping = 0x1007;
 
     private static Api? _api;
     private static bool _apiTried;
@@ -59,6 +60,15 @@ internal sealed unsafe class OpenAlMusicOutput : IMusicOutput
         _source = source;
         _format = channels == 1 ? AlFormatMono16 : AlFormatStereo16;
         _sampleRate = sampleRate;
+        // The pool's sources are shared with the effects, which leave their own buffer, looping, pitch and pan
+        // behind; a looping source would replay its queue for ever and never hand a chunk back.
+        al.SourceRewind(source);
+        al.Sourcei(source, AlBuffer, 0);
+        al.Sourcei(source, AlLooping, 0);
+        al.Sourcef(source, AlPitch, 1f);
+        al.Sourcei(source, AlSourceRelative, 1);
+        al.Source3f(source, AlPosition, 0f, 0f, 0f);
+        al.GetError();
         fixed (uint* b = _buffers) al.GenBuffers(Buffers, b);
         if (al.GetError() != 0) throw new InvalidOperationException("no OpenAL buffers");
         Array.Copy(_buffers, _free, Buffers);
@@ -191,8 +201,9 @@ internal sealed unsafe class OpenAlMusicOutput : IMusicOutput
     {
         if (_disposed) return;
         _state = SoundState.Stopped;
-        _al.SourceStop(_source);
-        // A stopped source lets go of its whole queue at once.
+        // Rewound rather than stopped: a stopped source counts every chunk queued on it as played, so the
+        // first chunks of the next start would be taken back unheard; a rewound one holds them until played.
+        _al.SourceRewind(_source);
         _al.Sourcei(_source, AlBuffer, 0);
         Array.Copy(_buffers, _free, Buffers);
         _freeCount = Buffers;
@@ -234,9 +245,10 @@ internal sealed unsafe class OpenAlMusicOutput : IMusicOutput
         public readonly delegate* unmanaged[Cdecl]<uint, int, int*, void> GetSourcei;
         public readonly delegate* unmanaged[Cdecl]<uint, int, int, void> Sourcei;
         public readonly delegate* unmanaged[Cdecl]<uint, int, float, void> Sourcef;
+        public readonly delegate* unmanaged[Cdecl]<uint, int, float, float, float, void> Source3f;
         public readonly delegate* unmanaged[Cdecl]<uint, void> SourcePlay;
         public readonly delegate* unmanaged[Cdecl]<uint, void> SourcePause;
-        public readonly delegate* unmanaged[Cdecl]<uint, void> SourceStop;
+        public readonly delegate* unmanaged[Cdecl]<uint, void> SourceRewind;
         public readonly delegate* unmanaged[Cdecl]<int> GetErrorFn;
         public readonly delegate* unmanaged[Cdecl]<IntPtr> GetCurrentContextFn;
 
@@ -253,9 +265,10 @@ internal sealed unsafe class OpenAlMusicOutput : IMusicOutput
             GetSourcei = (delegate* unmanaged[Cdecl]<uint, int, int*, void>)NativeLibrary.GetExport(lib, "alGetSourcei");
             Sourcei = (delegate* unmanaged[Cdecl]<uint, int, int, void>)NativeLibrary.GetExport(lib, "alSourcei");
             Sourcef = (delegate* unmanaged[Cdecl]<uint, int, float, void>)NativeLibrary.GetExport(lib, "alSourcef");
+            Source3f = (delegate* unmanaged[Cdecl]<uint, int, float, float, float, void>)NativeLibrary.GetExport(lib, "alSource3f");
             SourcePlay = (delegate* unmanaged[Cdecl]<uint, void>)NativeLibrary.GetExport(lib, "alSourcePlay");
             SourcePause = (delegate* unmanaged[Cdecl]<uint, void>)NativeLibrary.GetExport(lib, "alSourcePause");
-            SourceStop = (delegate* unmanaged[Cdecl]<uint, void>)NativeLibrary.GetExport(lib, "alSourceStop");
+            SourceRewind = (delegate* unmanaged[Cdecl]<uint, void>)NativeLibrary.GetExport(lib, "alSourceRewind");
             GetErrorFn = (delegate* unmanaged[Cdecl]<int>)NativeLibrary.GetExport(lib, "alGetError");
             GetCurrentContextFn = (delegate* unmanaged[Cdecl]<IntPtr>)NativeLibrary.GetExport(lib, "alcGetCurrentContext");
         }
