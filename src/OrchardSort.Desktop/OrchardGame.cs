@@ -229,8 +229,10 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         _loop.Tick(real, (float)now);
         _audio?.Update();
         _meter?.EndUpdate();
-        _frames++;
-        SkipUnchangedStartupDraw();
+        // A start-up frame that is not drawn is not counted either: `--frames` and the screenshot count frames
+        // the player saw, however quickly start-up polls its services meanwhile.
+        if (SkipUnchangedStartupDraw()) Thread.Sleep(1);
+        else _frames++;
         // Counted frames end only after one was drawn: a slow start can run several updates before the first draw.
         if (_options.Frames is { } limit && _frames >= limit && _firstDrawLogged && _options.Screenshot == null) Exit();
         base.Update(gameTime);
@@ -241,16 +243,18 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
     /// <summary>
     /// The start-up screen is one still picture while the services come up: once it is on the screen it is
     /// not drawn again, unless the window changed or something opened over it. Each redraw is a buffer swap
-    /// that holds up the next frame, and start-up waits for its services a frame at a time.
+    /// that holds up the next frame, and start-up waits for its services a frame at a time. True when this
+    /// frame's drawing was skipped; the caller then leaves the processor to the workers for a moment.
     /// </summary>
-    private void SkipUnchangedStartupDraw()
+    private bool SkipUnchangedStartupDraw()
     {
         var changed = _startupScreenChanged;
         _startupScreenChanged = false;
-        if (IsFixedTimeStep || !_firstDrawLogged || changed || _options.Screenshot != null) return;
-        if (SceneManager.ActiveScene.Name != SceneInit.Name) return;
-        if (UIManager.HasInstance && UIManager.Instance.GetCurrentOpenPopup() != null) return;
+        if (IsFixedTimeStep || !_firstDrawLogged || changed || _options.Screenshot != null) return false;
+        if (SceneManager.ActiveScene.Name != SceneInit.Name) return false;
+        if (UIManager.HasInstance && UIManager.Instance.GetCurrentOpenPopup() != null) return false;
         SuppressDraw();
+        return true;
     }
 
     private readonly Input.GamepadKeys _gamepad = new();
