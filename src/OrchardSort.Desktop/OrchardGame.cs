@@ -20,6 +20,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
     private WindowSettings _window;
     private EngineLoop? _loop;
     private Renderer? _renderer;
+    private DeferredAudioBackend? _audio;
     private FontLibrary? _fonts;
     private bool _rawEvents;
     private double _lastTick;
@@ -32,8 +33,12 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
 
     public OrchardGame(DesktopOptions options, string dataDir)
     {
+        StartupTimeline.Mark("host: runtime up, window next");
         MallocTuning.Apply();
-        TableWarmup.Begin(FolderResourceSource.LocateAssets());
+        TableReadAhead.Begin(FolderResourceSource.LocateAssets());
+        Task.Run(() => Save.WarmUpReader(dataDir));
+        // The preference file carries a copy of every record and runs to a megabyte: read while the window is made.
+        _preferences = Task.Run(() => new JsonFilePreferences(Path.Combine(dataDir, "preferences.json")));
         _options = options;
         _dataDir = dataDir;
         _windowFile = Path.Combine(_dataDir, "window.json");
@@ -51,7 +56,9 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        // Start-up runs its frames back to back (see OnSceneLoaded): nothing on the screen moves yet, and the
+        // services it waits for answer a frame at a time, so waiting out 60 Hz frames only delays the board.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -69,6 +76,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
     }
 
     private readonly System.Runtime.InteropServices.PosixSignalRegistration _term;
+    private readonly Task<JsonFilePreferences> _preferences;
     private volatile bool _closeRequested;
 
     public int ExitCode { get; private set; }
@@ -77,10 +85,11 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        StartupTimeline.Mark("host: window and device made");
         base.Initialize();
         Log.Info($"Data folder: {_dataDir}");
         Platform.PersistentDataPath = _dataDir;
-        Platform.Preferences = new JsonFilePreferences(Path.Combine(_dataDir, "preferences.json"));
+        Platform.Preferences = _preferences.GetAwaiter().GetResult();
         // The frame thread only copies the records at a save point; a worker writes them, in order.
         Save.WriteInBackground = true;
         Platform.Device = new DesktopDevice(Exit, _options.Language, _options.Country);
@@ -91,7 +100,8 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         _fonts = new FontLibrary(assets);
         Engine.Text.Measurer = _fonts;
         Engine.Text.Shaper = TextShaping.ToVisual;
-        Engine.Audio.Backend = new DeferredAudioBackend();
+        Engine.Audio.Backend = _audio = new DeferredAudioBackend();
+        Resources.ReadClipsAhead(SoundManager.ClipPaths);
         _renderer = new Renderer(GraphicsDevice, atlas, _fonts);
         _rawEvents = SdlEvents.Install();
         if (_window.Fullscreen) ToggleFullscreen();
@@ -107,6 +117,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         ElementProbe.InstallIfAsked();
         _lastTick = _clock.Elapsed.TotalSeconds;
         if (_options.Measure is { } measured) _meter = new FrameMeter(warmup: 120, measured);
+        StartupTimeline.Mark("host: services installed");
     }
 
     /// <summary>
@@ -130,9 +141,13 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
     private bool _gameSceneLoaded;
     private bool _gameSceneDrawn;
 
+    /// <summary>Start-up's unpaced frames end with its own scenes, or after a second if it is kept waiting.</summary>
+    private const double UnpacedStartupSeconds = 1.0;
+
     private void OnSceneLoaded(Scene scene)
     {
         if (scene.Name == SceneGame.Name) _gameSceneLoaded = true;
+        if (scene.Name != SceneInit.Name && scene.Name != SceneEmpty.Name) IsFixedTimeStep = true;
     }
 
     private void OnResize(object? sender, EventArgs e)
@@ -206,10 +221,12 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         if (f11 && !_f11Held) ToggleFullscreen();
         _f11Held = f11;
         var now = _clock.Elapsed.TotalSeconds;
+        if (!IsFixedTimeStep && now > UnpacedStartupSeconds) IsFixedTimeStep = true;
         var real = (float)(now - _lastTick);
         _lastTick = now;
         _meter?.BeginUpdate();
         _loop.Tick(real, (float)now);
+        _audio?.Update();
         _meter?.EndUpdate();
         _frames++;
         // Counted frames end only after one was drawn: a slow start can run several updates before the first draw.
@@ -247,6 +264,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
             _firstDrawLogged = true;
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info($"First frame drawn {since.TotalMilliseconds:F0} ms after process start");
+            StartupTimeline.Mark("first frame drawn");
         }
         if (_gameSceneLoaded && !_gameSceneDrawn)
         {
@@ -254,6 +272,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
             _gameSceneDrawn = true;
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info($"Game scene drawn {since.TotalMilliseconds:F0} ms after process start");
+            StartupTimeline.Mark("game scene drawn");
         }
         DrawCalls = GraphicsDevice.Metrics.DrawCount;
         var shotAt = _options.Frames ?? 30;
@@ -290,7 +309,11 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing) _term.Dispose();
+        if (disposing)
+        {
+            _term.Dispose();
+            _audio?.Dispose();
+        }
         base.Dispose(disposing);
     }
 }

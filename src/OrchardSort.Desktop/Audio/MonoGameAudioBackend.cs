@@ -6,9 +6,10 @@ namespace OrchardSort.Desktop;
 
 /// <summary>
 /// Voices through MonoGame's sound effects (OpenAL). WAV effects load into memory whole; Ogg Vorbis music
-/// is streamed from its file while it plays (see <see cref="OggStream"/>).
+/// is streamed from its file while it plays, decoded on a worker (see <see cref="OggPrefetch"/>) and queued
+/// on the device without allocating (see <see cref="OpenAlMusicOutput"/>).
 /// </summary>
-internal sealed class MonoGameAudioBackend : IAudioBackend
+internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {
     private MonoGameAudioBackend() { }
 
@@ -51,19 +52,39 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
         }
     }
 
-    public IVoice CreateVoice() => new Voice();
+    // Voices that stream, for the per-frame feed and for closing at exit. Touched on the frame thread only.
+    private readonly List<Voice> _streaming = new();
+
+    /// <summary>
+    /// Hands decoded music to the device, once a frame. Our own OpenAL output never asks for it, and MonoGame's
+    /// streaming voice asks only when a chunk finishes (and once when it starts), so a chunk the decoder had
+    /// not finished by then would never be asked for again and the music would fall silent.
+    /// </summary>
+    public void Update()
+    {
+        for (var i = 0; i < _streaming.Count; i++) _streaming[i].Feed();
+    }
+
+    /// <summary>Stops every decoder thread; for the game's exit, before the sound device goes.</summary>
+    public void Dispose()
+    {
+        for (var i = _streaming.Count - 1; i >= 0; i--) _streaming[i].Close();
+        _streaming.Clear();
+    }
+
+    public IVoice CreateVoice() => new Voice(this);
 
     /// <summary>A streamed track: each voice that plays it opens its own reader.</summary>
     private sealed record Track(string File);
 
-    private sealed class Voice : IVoice
+    private sealed class Voice(MonoGameAudioBackend backend) : IVoice
     {
-        // Chunks queued ahead of the one playing: enough to ride out a slow frame, little enough to stay small.
+        // Chunks handed to the device ahead of the one playing: enough to ride out a slow frame or a slow decode.
         private const int QueuedChunks = 3;
 
         private SoundEffectInstance? _instance;
-        private DynamicSoundEffectInstance? _stream;
-        private OggStream? _ogg;
+        private IMusicOutput? _stream;
+        private OggPrefetch? _decoder;
         private AudioClip? _clip;
         private float _volume = 1f;
         private bool _loop;
@@ -76,7 +97,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
                 if (ReferenceEquals(_clip, value)) return;
                 _instance?.Dispose();
                 _instance = null;
-                CloseStream();
+                Close();
                 _clip = value;
             }
         }
@@ -88,7 +109,12 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
             {
                 _volume = Math.Clamp(value, 0f, 1f);
                 if (_instance != null) _instance.Volume = _volume;
-                if (_stream == null) return;
+                if (_stream == null)
+                {
+                    // Music that was started muted is opened only when it is first heard.
+                    if (_volume > 0f && _startWhenHeard) Play();
+                    return;
+                }
                 _stream.Volume = _volume;
                 // Muted music (the default) is held where it is rather than decoded into silence.
                 if (_volume == 0f && _stream.State == SoundState.Playing)
@@ -111,20 +137,22 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
             {
                 if (_loop == value) return;
                 _loop = value;
+                if (_decoder != null) _decoder.Loop = value;
                 // Looping can only be set before an instance first plays.
                 _instance?.Dispose();
                 _instance = null;
             }
         }
 
-        public bool IsPlaying => _stream != null
-            ? _silenced || (_stream.State == SoundState.Playing && !(_streamEnded && _stream.PendingBufferCount == 0))
-            : _instance?.State == SoundState.Playing;
-
-        private bool _streamEnded;
+        public bool IsPlaying => _startWhenHeard || (_stream != null
+            ? _silenced || (_stream.State == SoundState.Playing && !(_decoder!.Drained && _stream.PendingBufferCount == 0))
+            : _instance?.State == SoundState.Playing);
 
         // Playing as far as the game knows, held only because its volume is 0.
         private bool _silenced;
+
+        // Asked to play while muted: nothing is opened or decoded until the volume comes up.
+        private bool _startWhenHeard;
 
         public void Play()
         {
@@ -146,27 +174,40 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
 
         private void PlayStream(Track track)
         {
+            if (_volume == 0f && _stream == null)
+            {
+                _startWhenHeard = true;
+                return;
+            }
+            _startWhenHeard = false;
             if (_stream == null)
             {
+                OggStream? ogg = null;
                 try
                 {
-                    _ogg = new OggStream(track.File);
-                    _stream = new DynamicSoundEffectInstance(_ogg.SampleRate, _ogg.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+                    ogg = new OggStream(track.File);
+                    _stream = (IMusicOutput?)OpenAlMusicOutput.TryCreate(ogg.Channels, ogg.SampleRate)
+                              ?? new MonoGameMusicOutput(ogg.Channels, ogg.SampleRate, Feed);
                 }
                 catch (Exception e)
                 {
                     // A track that turns unreadable (or a channel layout the device refuses) plays as silence.
                     Log.Error($"Audio clip {_clip?.name} unreadable: {e.Message}");
-                    CloseStream();
+                    ogg?.Dispose();
+                    Close();
                     return;
                 }
-                _stream.BufferNeeded += (_, _) => Submit();
+                _decoder = new OggPrefetch(ogg, _loop, _clip?.name ?? "track");
+                backend._streaming.Add(this);
             }
-            _stream.Stop();
-            _ogg!.Restart();
-            _streamEnded = false;
+            else
+            {
+                _stream.Stop();
+                _decoder!.Restart();
+            }
             _stream.Volume = _volume;
-            Submit();
+            // The device starts as soon as the decoder's first chunk is handed over, on this frame or a next one.
+            Feed();
             _stream.Play();
             _silenced = false;
             if (_volume == 0f)
@@ -176,36 +217,28 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
             }
         }
 
-        // Called by MonoGame on the frame thread whenever the queue runs low.
-        private void Submit()
+        // On the frame thread, once a frame (and when MonoGame's voice asks). Only copies ready chunks.
+        internal void Feed()
         {
-            if (_stream == null || _ogg == null || _streamEnded) return;
-            while (_stream.PendingBufferCount < QueuedChunks)
+            if (_stream == null || _decoder == null) return;
+            if (_decoder.TakeError() is { } error) Log.Error($"Audio clip {_clip?.name} stopped: {error}");
+            _stream.Update();
+            while (_stream.PendingBufferCount < QueuedChunks && _decoder.TryPeek(out var chunk, out var length))
             {
-                int bytes;
-                try { bytes = _ogg.Fill(_loop); }
-                catch (Exception e)
-                {
-                    Log.Error($"Audio clip {_clip?.name} stopped: {e.Message}");
-                    bytes = 0;
-                }
-                if (bytes == 0)
-                {
-                    _streamEnded = true;
-                    return;
-                }
-                _stream.SubmitBuffer(_ogg.Chunk, 0, bytes);
+                _stream.SubmitBuffer(chunk, length);
+                _decoder.Release(); // the device copied it
             }
         }
 
-        private void CloseStream()
+        internal void Close()
         {
+            if (_stream != null) backend._streaming.Remove(this);
             _stream?.Dispose();
             _stream = null;
-            _ogg?.Dispose();
-            _ogg = null;
-            _streamEnded = false;
+            _decoder?.Dispose();
+            _decoder = null;
             _silenced = false;
+            _startWhenHeard = false;
         }
 
         public void Pause()
@@ -213,6 +246,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
             if (_instance?.State == SoundState.Playing) _instance.Pause();
             if (_stream?.State == SoundState.Playing) _stream.Pause();
             _silenced = false;
+            _startWhenHeard = false;
         }
 
         public void Resume()
@@ -230,6 +264,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
             _instance?.Stop();
             _stream?.Stop();
             _silenced = false;
+            _startWhenHeard = false;
         }
     }
 }

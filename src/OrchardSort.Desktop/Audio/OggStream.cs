@@ -5,32 +5,40 @@ namespace OrchardSort.Desktop;
 /// <summary>
 /// Music decoded a little at a time as it plays. A whole track decoded ahead is about 20 MB of samples for
 /// two minutes of music, held twice (by us and by the sound device) and passing through a float copy twice
-/// that size while it decodes; streaming needs a quarter of a second at a time. Looping seeks back to the
-/// start inside the chunk that reaches the end, so the loop has no gap.
+/// that size while it decodes; streaming needs half a second at a time. Looping seeks back to the start
+/// inside the chunk that reaches the end, so the loop has no gap. Not thread-safe: one thread reads it
+/// (see <see cref="OggPrefetch"/>).
 /// </summary>
 internal sealed class OggStream : IDisposable
 {
-    /// <summary>Samples per channel in one chunk: a quarter of a second at 44.1 kHz.</summary>
-    public const int ChunkFrames = 11025;
+    /// <summary>
+    /// Samples per channel in one chunk: half a second at 44.1 kHz. Where music goes through MonoGame's
+    /// streaming voice, that allocates a little for every chunk handed to it, so fewer, longer chunks keep the
+    /// frame thread quieter; longer still would only hold more memory.
+    /// </summary>
+    public const int ChunkFrames = 22050;
+
+    // The decoder writes floats a small piece at a time; a whole chunk of floats would be twice the chunk.
+    private const int PieceFrames = 2048;
 
     private readonly VorbisReader _reader;
     private readonly float[] _floats;
     private bool _ended;
+    private bool _started;
 
     public OggStream(string file)
     {
         _reader = new VorbisReader(file);
         Channels = _reader.Channels;
         SampleRate = _reader.SampleRate;
-        _floats = new float[ChunkFrames * Channels];
-        Chunk = new byte[ChunkFrames * Channels * 2];
+        _floats = new float[PieceFrames * Channels];
     }
 
     public int Channels { get; }
     public int SampleRate { get; }
 
-    /// <summary>Where <see cref="Fill"/> puts 16-bit little-endian samples; reused for every chunk.</summary>
-    public byte[] Chunk { get; }
+    /// <summary>Bytes of one full chunk of 16-bit samples.</summary>
+    public int ChunkBytes => ChunkFrames * Channels * 2;
 
     /// <summary>Rewinds to the start of the track.</summary>
     public void Restart()
@@ -40,22 +48,29 @@ internal sealed class OggStream : IDisposable
         _ended = false;
     }
 
-    private bool _started;
-
     /// <summary>
-    /// Decodes the next chunk into <see cref="Chunk"/> and returns its length in bytes: a full chunk while the
-    /// track lasts (or for ever, looping), less at its end, then 0.
+    /// Decodes the next chunk into <paramref name="into"/> as 16-bit little-endian samples and returns its
+    /// length in bytes: a full chunk (<see cref="ChunkBytes"/>, or less if <paramref name="into"/> is
+    /// shorter) while the track lasts (or for ever, looping), less at its end, then 0.
     /// </summary>
-    public int Fill(bool loop)
+    public int Fill(byte[] into, bool loop)
     {
         if (_ended) return 0;
         _started = true;
+        var want = Math.Min(into.Length, ChunkBytes) / 2 / Channels * Channels; // samples, whole frames only
         var read = 0;
-        while (read < _floats.Length)
+        while (read < want)
         {
-            var n = _reader.ReadSamples(_floats, read, _floats.Length - read);
+            var n = _reader.ReadSamples(_floats, 0, Math.Min(_floats.Length, want - read));
             if (n > 0)
             {
+                for (var i = 0; i < n; i++)
+                {
+                    var s = (short)Math.Clamp(_floats[i] * 32767f, -32768f, 32767f);
+                    var at = 2 * (read + i);
+                    into[at] = (byte)s;
+                    into[at + 1] = (byte)(s >> 8);
+                }
                 read += n;
                 continue;
             }
@@ -66,12 +81,6 @@ internal sealed class OggStream : IDisposable
                 break;
             }
             _reader.SamplePosition = 0;
-        }
-        for (var i = 0; i < read; i++)
-        {
-            var s = (short)Math.Clamp(_floats[i] * 32767f, -32768f, 32767f);
-            Chunk[2 * i] = (byte)s;
-            Chunk[2 * i + 1] = (byte)(s >> 8);
         }
         return read * 2;
     }

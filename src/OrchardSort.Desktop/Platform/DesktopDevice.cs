@@ -41,9 +41,11 @@ internal sealed class DesktopDevice : IDeviceServices
         }
     }
 
-    public void SetClipboard(string text)
+    public bool SetClipboard(string text)
     {
-        if (!SdlEvents.SetClipboard(text)) Log.Error("Clipboard unavailable");
+        if (SdlEvents.SetClipboard(text)) return true;
+        Log.Error("Clipboard unavailable");
+        return false;
     }
 
     public void Quit() => _quit();

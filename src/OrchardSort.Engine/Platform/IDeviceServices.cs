@@ -6,7 +6,8 @@ public interface IDeviceServices
     /// <summary>Opens an address in the system's default handler; false when it was refused or could not be handed over.</summary>
     bool OpenUrl(string url);
 
-    void SetClipboard(string text);
+    /// <summary>Puts a text on the clipboard; false when the system would not take it.</summary>
+    bool SetClipboard(string text);
 
     void Quit();
 
@@ -30,6 +31,14 @@ public sealed class NullDeviceServices : IDeviceServices
         Opened.Add(url);
         return !FailOpen;
     }
-    public void SetClipboard(string text) => Clipboard = text;
+    /// <summary>Set to make the clipboard refuse every text, as on a session without one.</summary>
+    public bool FailClipboard { get; set; }
+
+    public bool SetClipboard(string text)
+    {
+        if (FailClipboard) return false;
+        Clipboard = text;
+        return true;
+    }
     public void Quit() => QuitRequested = true;
 }

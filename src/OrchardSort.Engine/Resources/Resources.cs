@@ -29,6 +29,7 @@ public static class Resources
         set
         {
             _source = value;
+            ClipsAhead.Clear();
             TextCache.Clear();
             SpriteCache.Clear();
             ClipCache.Clear();
@@ -42,14 +43,20 @@ public static class Resources
     {
         if (TextCache.TryGetValue(logicalPath, out var cached)) return cached;
         string? text = null;
-        var file = Source.Find(logicalPath, TextExtensions);
-        if (file != null)
-        {
-            try { text = File.ReadAllText(file); }
-            catch (IOException e) { Log.Error($"Resource {logicalPath} unreadable: {e.Message}"); }
-        }
+        try { text = ReadText(Source, logicalPath); }
+        catch (IOException e) { Log.Error($"Resource {logicalPath} unreadable: {e.Message}"); }
         TextCache[logicalPath] = text;
         return text;
+    }
+
+    /// <summary>
+    /// The text of a resource read straight from a source, found as <see cref="LoadText"/> finds it, or null
+    /// when there is none; nothing is cached, so a worker may call it. A file that cannot be read throws.
+    /// </summary>
+    public static string? ReadText(IResourceSource source, string logicalPath)
+    {
+        var file = source.Find(logicalPath, TextExtensions);
+        return file == null ? null : File.ReadAllText(file);
     }
 
     /// <summary>Logical paths of the files in a folder, sorted.</summary>
@@ -95,12 +102,48 @@ public static class Resources
         if (file == null) ReportOnce("clip", logicalPath, "missing");
         else
         {
-            try { clip = Audio.Backend.LoadClip(logicalPath, file); }
-            catch (Exception e) { Log.Error($"Audio clip {logicalPath} failed: {e.Message}"); }
+            var (loaded, failure) = TakeClipAhead(logicalPath, file) ?? LoadClip(Audio.Backend, logicalPath, file);
+            clip = loaded;
+            if (failure != null) Log.Error($"Audio clip {logicalPath} failed: {failure}");
             if (clip == null) ReportOnce("clip", logicalPath, "unreadable");
         }
         ClipCache[logicalPath] = clip;
         return clip;
+    }
+
+    private static (AudioClip? Clip, string? Failure) LoadClip(IAudioBackend backend, string logicalPath, string file)
+    {
+        try { return (backend.LoadClip(logicalPath, file), null); }
+        catch (Exception e) { return (null, e.Message); }
+    }
+
+    private static readonly Dictionary<string, (string File, Task<(AudioClip? Clip, string? Failure)> Load)> ClipsAhead = new(StringComparer.Ordinal);
+    private static IAudioBackend? _clipsAheadBackend;
+
+    /// <summary>
+    /// Starts loading clips on workers ahead of their first <see cref="LoadAudioClip"/>, which then waits for
+    /// its own and reports it as if it had loaded it itself. Reading a track's headers and a short sound's
+    /// samples takes a noticeable part of start-up; the sound device is opened on a worker anyway.
+    /// </summary>
+    public static void ReadClipsAhead(IEnumerable<string> logicalPaths)
+    {
+        var source = Source;
+        var backend = _clipsAheadBackend = Audio.Backend;
+        foreach (var path in logicalPaths)
+        {
+            if (ClipCache.ContainsKey(path) || ClipsAhead.ContainsKey(path)) continue;
+            var file = source.Find(path, AudioExtensions);
+            if (file != null) ClipsAhead[path] = (file, Task.Run(() => LoadClip(backend, path, file)));
+        }
+    }
+
+    // A clip read ahead is taken once, and only for the same file and sound back end it was read for.
+    private static (AudioClip? Clip, string? Failure)? TakeClipAhead(string logicalPath, string file)
+    {
+        if (!ClipsAhead.Remove(logicalPath, out var ahead)) return null;
+        var result = ahead.Load.GetAwaiter().GetResult();
+        if (ahead.File == file && ReferenceEquals(_clipsAheadBackend, Audio.Backend)) return result;
+        return null;
     }
 
     /// <summary>Registers the builder of a template: it makes the node tree under the given parent.</summary>

@@ -81,6 +81,7 @@ public static class SceneManager
 
     private static void Replace(string name)
     {
+        if (StartupTimeline.Enabled) StartupTimeline.Mark("scene " + name + " build");
         var old = ActiveScene;
         for (var i = old.Roots.Count - 1; i >= 0; i--) old.Roots[i].DestroyNow();
         var scene = new Scene(name);
@@ -93,6 +94,7 @@ public static class SceneManager
         {
             Log.Error($"Scene '{name}' failed to build: {e}");
         }
+        if (StartupTimeline.Enabled) StartupTimeline.Mark("scene " + name + " built");
         SceneLoaded?.Invoke(scene);
     }
 }

@@ -8,6 +8,30 @@ internal static class WavPeak
     /// <summary>The largest absolute sample, from 0 to 1, and the length in seconds.</summary>
     public static (double Peak, double Seconds) Measure(string file)
     {
+        var (samples, channels, rate) = Read(file);
+        var peak = 0.0;
+        foreach (var v in samples) peak = Math.Max(peak, Math.Abs(v));
+        return (peak, samples.Length / (double)channels / rate);
+    }
+
+    /// <summary>The loudness (root mean square, all channels) of each consecutive window of <paramref name="seconds"/>.</summary>
+    public static double[] WindowRms(string file, double seconds)
+    {
+        var (samples, channels, rate) = Read(file);
+        var window = Math.Max(1, (int)(seconds * rate)) * channels;
+        var rms = new double[samples.Length / window];
+        for (var w = 0; w < rms.Length; w++)
+        {
+            var sum = 0.0;
+            for (var i = w * window; i < (w + 1) * window; i++) sum += samples[i] * samples[i];
+            rms[w] = Math.Sqrt(sum / window);
+        }
+        return rms;
+    }
+
+    /// <summary>Every sample from -1 to 1, channels interleaved.</summary>
+    private static (double[] Samples, int Channels, int Rate) Read(string file)
+    {
         var b = File.ReadAllBytes(file);
         if (b.Length < 12 || !b.AsSpan(0, 4).SequenceEqual("RIFF"u8) || !b.AsSpan(8, 4).SequenceEqual("WAVE"u8))
             throw new InvalidDataException($"{file} is not a WAV file");
@@ -37,13 +61,14 @@ internal static class WavPeak
         throw new InvalidDataException($"{file} has no data chunk");
     }
 
-    private static (double, double) Scan(ReadOnlySpan<byte> data, int format, int bits, int channels, int rate)
+    private static (double[], int, int) Scan(ReadOnlySpan<byte> data, int format, int bits, int channels, int rate)
     {
         var step = bits / 8;
         if (step == 0 || channels == 0 || rate == 0) throw new InvalidDataException("WAV format chunk missing");
-        var peak = 0.0;
-        for (var i = 0; i + step <= data.Length; i += step)
+        var samples = new double[data.Length / step / channels * channels];
+        for (var n = 0; n < samples.Length; n++)
         {
+            var i = n * step;
             double v = (format, bits) switch
             {
                 (3, 32) => BinaryPrimitives.ReadSingleLittleEndian(data[i..]),
@@ -51,8 +76,8 @@ internal static class WavPeak
                 (1, 32) => BinaryPrimitives.ReadInt32LittleEndian(data[i..]) / 2147483648.0,
                 _ => throw new InvalidDataException($"WAV sample format {format}/{bits} not read here"),
             };
-            peak = Math.Max(peak, Math.Abs(v));
+            samples[n] = v;
         }
-        return (peak, data.Length / (double)(step * channels) / rate);
+        return (samples, channels, rate);
     }
 }

@@ -3,7 +3,7 @@ using OrchardSort.Engine;
 
 namespace OrchardSort.Desktop.Tests.Meta;
 
-/// <summary>The item shop in the real window: the empty hint leads to it, a pack is bought with gems, the count shows.</summary>
+/// <summary>The item shop in the real window: the empty hint leads to it, its rows fit their cards, a pack is bought with gems, the count shows.</summary>
 public class ItemShopWindowTests
 {
     private const int Level = 15;
@@ -92,6 +92,15 @@ public class ItemShopWindowTests
         game.ClickElement(win, BarHint);
         game.WaitForLine("^UIPopupShopItem$", 5);
         Thread.Sleep(800);
+        // Every row keeps its buttons inside its card with room to spare; the extra crate (level 20) rests locked.
+        foreach (var type in new[] { ITEM_TYPE.UNDO, ITEM_TYPE.HINT, ITEM_TYPE.SHUFFLE, ITEM_TYPE.ADD_BOTTLE })
+        {
+            var tile = "UIPopupShopItem/Panel/Items/" + UIPopupShopItem.TileName(type);
+            var card = game.RectOf(tile + "/Pad");
+            var right = game.RectOf(tile + (type == ITEM_TYPE.ADD_BOTTLE ? "/Locked" : "/BuyAds"));
+            Assert.True(right.X + right.W <= card.X + card.W - 10, $"{type}: its right button ends at {right.X + right.W}, the card at {card.X + card.W}");
+            Assert.Equal(type != ITEM_TYPE.ADD_BOTTLE, Shows(game, tile + "/BuyGem"));
+        }
         var badge = game.RectOf(HintTile + "/ItemPad/Count");
         var before = Mean(Shot(game, win, "before.png"), badge);
 

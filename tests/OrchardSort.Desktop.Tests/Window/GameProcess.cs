@@ -22,9 +22,11 @@ internal sealed class GameProcess : IDisposable
     /// <summary>
     /// The game opened on a named scene instead of the gallery the window checks use. With
     /// <paramref name="asUnprivilegedUser"/> a root test run starts it as the user nobody, for whom file
-    /// permissions hold (root writes into a read-only folder regardless).
+    /// permissions hold (root writes into a read-only folder regardless). <paramref name="environment"/> is set
+    /// last, over the silent sound output and the rest.
     /// </summary>
-    public GameProcess(string firstScene, string dataDir, string[] extraArgs, bool asUnprivilegedUser = false)
+    public GameProcess(string firstScene, string dataDir, string[] extraArgs, bool asUnprivilegedUser = false,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
@@ -52,6 +54,7 @@ internal sealed class GameProcess : IDisposable
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         psi.Environment["ORCHARDSORT_FIRST_SCENE"] = firstScene;
         psi.Environment["ORCHARDSORT_PROBE"] = "1";
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>()) psi.Environment[key] = value;
         _process = Process.Start(psi)!;
         _process.OutputDataReceived += (_, e) => { if (e.Data != null) _lines.Enqueue(e.Data); };
         _process.ErrorDataReceived += (_, e) => { if (e.Data != null) _lines.Enqueue(e.Data); };

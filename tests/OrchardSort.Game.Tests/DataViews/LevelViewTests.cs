@@ -67,6 +67,39 @@ public sealed class LevelViewTests : IDisposable
         Assert.Equal(2, Save.Level.saveLevels.Single(s => s.level == 3).star);
     }
 
+    // Stored lists as they may come back from old, edited or cloud-swapped files: the bulk join must hand out
+    // the same records, and leave the same list behind, as asking for the levels one by one did.
+    public static TheoryData<string, int[]> StoredShapes => new()
+    {
+        { "empty", Array.Empty<int>() },
+        { "in order, shorter than the table", new[] { 1, 2, 3 } },
+        { "out of order with gaps", new[] { 5, 1, 9, 3 } },
+        { "duplicates, the later one at its own position", new[] { 2, 2, 3 } },
+        { "a level beyond the table and a level 0", new[] { 0, 12, 1 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredShapes))]
+    public void The_bulk_join_gives_what_one_by_one_lookups_give(string shape, int[] stored)
+    {
+        int[] asked = { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 3, 0 };
+        List<SaveLevel> Stored() => stored.Select((l, i) => new SaveLevel { level = l, star = i + 1 }).ToList();
+
+        Save.Level.saveLevels = Stored();
+        SaveLevel[] oneByOne = asked.Select(Save.Level.GetSaveLevel).ToArray();
+        List<SaveLevel> listAfterOneByOne = Save.Level.saveLevels;
+
+        Save.Level.saveLevels = Stored();
+        SaveLevel[] bulk = Save.Level.GetSaveLevels(asked);
+
+        static (int, int, LOCK_STATE) Key(SaveLevel s) => (s.level, s.star, s.state);
+        Assert.True(oneByOne.Select(Key).SequenceEqual(bulk.Select(Key)), shape);
+        Assert.True(listAfterOneByOne.Select(Key).SequenceEqual(Save.Level.saveLevels.Select(Key)), shape);
+        // Handed-out records are the list's own, so a change through a view is what the next save writes.
+        Assert.All(bulk, s => Assert.Contains(s, Save.Level.saveLevels));
+        Assert.Equal(asked.Length, bulk.Length);
+    }
+
     [Theory]
     [InlineData(1, 0, 0, INGAME_TYPE.COIN)]
     [InlineData(2, 2, 5, INGAME_TYPE.NORMAL)]

@@ -8,7 +8,7 @@ public sealed class FarmEntryTests
     [Theory]
     [InlineData(32, false)]
     [InlineData(33, true)]
-    public void The_item_bars_farm_button_opens_the_farm_from_level_33_and_rests_locked_below(int level, bool opens)
+    public void The_item_bars_farm_button_opens_the_farm_from_level_33_and_below_says_when_it_opens(int level, bool opens)
     {
         using var rig = new IngameRig();
         UIPopupFarmTemplate.Register();
@@ -21,6 +21,9 @@ public sealed class FarmEntryTests
         Assert.Equal(opens, farm != null);
         Assert.Null(rig.Popup<UIPopupNotice>());
         Assert.DoesNotContain(rig.Infos, l => l.Contains("not built yet"));
+        // A padlock that answers nothing looks broken: the press says what it is and when it opens.
+        var said = LockNotice.Text(LockNotice.FarmNameKey, ConstData.openFarmLevel);
+        Assert.Equal(!opens, rig.Infos.Contains("Notice: " + said));
         if (farm != null)
         {
             Assert.Same(farm, UIManager.Instance.GetCurrentOpenPopup());

@@ -38,6 +38,8 @@ public sealed class FarmTutorialAndBirdTests
                 pages.Add(guide.m_textExplain.text);
                 Assert.True(guide.Node.ActiveInHierarchy, $"the guide left before page {page + 1}");
                 Assert.False(farm.m_btnClose.Node.ActiveSelf);
+                // Every page leads on, except the last, whose button ends the guide.
+                Assert.Equal(TranslateManager.Instance.GetTranslateText(page < 6 ? "normal53" : "normal210"), guide.m_textNext.text);
                 rig.Host.Tap(guide.m_btnNext.Node);
             }
         }

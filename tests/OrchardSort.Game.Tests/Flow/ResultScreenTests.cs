@@ -153,7 +153,7 @@ public sealed class ResultScreenTests
     }
 
     [Fact]
-    public void Up_to_level_32_the_farm_is_locked_and_its_button_does_nothing_from_33_it_leads_to_the_farm()
+    public void Up_to_level_32_the_farm_is_locked_and_its_button_says_when_it_opens_from_33_it_leads_to_the_farm()
     {
         using var rig = new FlowRig().Boot();
         rig.OpenUpTo(31);
@@ -167,8 +167,11 @@ public sealed class ResultScreenTests
         Assert.True(result.m_objHideFarmButton.ActiveSelf, "farm button not covered");
         Assert.Equal(string.Format(TranslateManager.Instance.GetTranslateText("normal198"), 33), result.m_textFarmLockExplain.text);
         rig.Host.Tap(result.m_btnFarmOpen.Node);
+        Assert.Equal(LockNotice.Text(LockNotice.FarmNameKey, 33), ShareNotice.Current?.Message);
+        ShareNotice.Current!.Node.SetActive(false);
         rig.Host.Tap(result.m_btnFarm.Node);
         Assert.Null(rig.Manager.GetOpenPopup<UIPopupFarm>());
+        Assert.True(ShareNotice.Current?.IsShowing, "the padlocked farm button said nothing");
         Assert.Equal(2, rig.ButtonSounds);
         rig.Manager.CloseAllPopup();
         rig.Until(() => !result.Node.ActiveInHierarchy, "result stayed");

@@ -213,6 +213,26 @@ public class ItemTests
         return null;
     }
 
+    [Theory]
+    [InlineData(ITEM_TYPE.SHUFFLE)]
+    [InlineData(ITEM_TYPE.HINT)]
+    [InlineData(ITEM_TYPE.ADD_BOTTLE)]
+    public void ALockedItemPressedBeforeItsLevel_SaysWhenItOpens_AndSpendsNothing(ITEM_TYPE type)
+    {
+        using var rig = new IngameRig();
+        GiveItems(1);
+        var game = rig.Start(4);
+        rig.Steps(4f);
+        var board = Boards.Text(rig.Record.m_listBottleData);
+
+        rig.Host.Tap(game.m_uiBottom!.GetItemButton(type).m_button.Node);
+        rig.Steps(0.5f);
+        Assert.Contains("Notice: " + LockNotice.Text(Data.Item.GetItemData(type)!.name, Controller.Item.GetOpenLevel(type)), rig.Infos);
+        Assert.Equal(1, Data.Item.GetItemData(type)!.saveData.count);
+        Assert.Equal(board, Boards.Text(rig.Record.m_listBottleData));
+        Assert.Null(UIManager.Instance.GetCurrentOpenPopup());
+    }
+
     [Fact]
     public void Shuffle_KeepsHiddenFruitsAndCompleteBoxes_AndDealsTheSameFruitsAgain()
     {

@@ -102,6 +102,14 @@ public class LevelPlayTests
         var hard = rig.Popup<UIPopupHard>();
         Assert.NotNull(hard);
         Assert.Equal(sum.ToString(), hard!.m_textRewardCount.text);
+        // The figure, written from its box's left edge, starts after the gem with a gap, and the pair sits centred.
+        var count = hard.m_textRewardCount.Node.Rect!;
+        var icon = hard.m_rectRewardIcon.Rect!;
+        float iconRight = icon.AnchoredPosition.X + icon.SizeDelta.X / 2f;
+        float textLeft = count.AnchoredPosition.X - count.SizeDelta.X / 2f;
+        float textRight = textLeft + hard.m_textRewardCount.preferredWidth;
+        Assert.Equal(UIPopupHard.RewardGap, textLeft - iconRight, 2);
+        Assert.Equal(0f, (icon.AnchoredPosition.X - icon.SizeDelta.X / 2f) + textRight, 2);
         Assert.True(rig.Host.StepUntil(() => hard.popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE, 2f));
         rig.Host.Tap(hard.m_btnStart.Node);
         Assert.NotNull(rig.Popup<UIPopupBallGemEffect>());

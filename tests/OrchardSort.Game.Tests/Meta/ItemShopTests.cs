@@ -8,9 +8,11 @@ public sealed class ItemShopTests
     private static SaveUserData User => Data.User.userData.saveData;
     private static ItemData Item(ITEM_TYPE type) => Data.Item.GetItemData(type)!;
 
-    private static (FlowRig Rig, ManualClock Clock, UIPopupShopItem Shop) OpenShop()
+    /// <summary>The item shop of a player at <paramref name="openLevel"/>, by default far enough for every item.</summary>
+    private static (FlowRig Rig, ManualClock Clock, UIPopupShopItem Shop) OpenShop(int openLevel = ConstData.openAddboxLevel)
     {
         var rig = new FlowRig().Boot();
+        rig.OpenUpTo(openLevel);
         var clock = new ManualClock(new DateTime(2026, 5, 4, 15, 0, 0), TimeSpan.FromHours(2));
         Platform.Clock = clock;
         var shop = rig.Open<UIPopupShopItem>();
@@ -126,6 +128,36 @@ public sealed class ItemShopTests
         Assert.True(int.Parse(tile.m_textCurrentCount.text) >= midway, "the count went back");
         rig.Host.StepFrames(40);
         Assert.Equal("20", tile.m_textCurrentCount.text);
+    }
+
+    [Fact]
+    public void An_item_below_its_level_is_shown_with_its_opening_level_and_cannot_be_bought()
+    {
+        // Shuffle opens at 5, hint at 10, the extra crate at 20: a player on level 5 may buy only undo and shuffle.
+        var (rig, _, shop) = OpenShop(ConstData.openShuffleLevel);
+        using var _rig = rig;
+        User.gem = 1000;
+        foreach (var tile in shop.Tiles)
+        {
+            var type = tile.ItemData!.type;
+            bool open = type is ITEM_TYPE.UNDO or ITEM_TYPE.SHUFFLE;
+            Assert.Equal(!open, tile.m_objLocked.ActiveSelf);
+            Assert.Equal(open, tile.m_btnBuyGem.Node.ActiveSelf);
+            Assert.Equal(open, tile.m_btnBuyAds.Node.ActiveSelf);
+            if (!open) Assert.Contains(Controller.Item.GetOpenLevel(type).ToString(), tile.m_textLocked.text);
+        }
+        var hint = Item(ITEM_TYPE.HINT);
+        int stock = hint.saveData.count;
+        rig.Host.Tap(Tile(shop, ITEM_TYPE.HINT).m_objLocked);
+        rig.Host.Tap(Tile(shop, ITEM_TYPE.HINT).m_btnBuyGem.Node);
+        Assert.Equal((1000, stock), (User.gem, hint.saveData.count));
+
+        // Reaching the level opens the offer on the same screen.
+        rig.OpenUpTo(ConstData.openHintLevel);
+        Controller.Item.AddItem(ITEM_TYPE.HINT, 0);
+        Assert.False(Tile(shop, ITEM_TYPE.HINT).m_objLocked.ActiveSelf);
+        rig.Host.Tap(Tile(shop, ITEM_TYPE.HINT).m_btnBuyGem.Node);
+        Assert.Equal((1000 - hint.price, stock + hint.sellCount), (User.gem, hint.saveData.count));
     }
 
     [Fact]

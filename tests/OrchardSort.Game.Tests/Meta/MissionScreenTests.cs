@@ -95,6 +95,7 @@ public sealed class MissionScreenTests
     public void A_row_shows_its_progress_capped_at_the_target_and_its_button_for_its_state()
     {
         using var rig = new FlowRig().Boot();
+        rig.OpenUpTo(ConstData.openAddboxLevel);
         var undo = Daily(MISSION_TYPE_DAILY.USE_UNDO);
         var ads = Daily(MISSION_TYPE_DAILY.SHOW_ADS);
         Assert.True(undo.isShortcut);
@@ -124,13 +125,19 @@ public sealed class MissionScreenTests
     }
 
     [Fact]
-    public void A_ready_row_pays_through_the_fly_in_and_a_waiting_shortcut_row_closes_the_screen()
+    public void A_ready_row_pays_through_the_fly_in_and_a_waiting_shortcut_row_leads_back_to_the_board()
     {
         using var rig = new FlowRig().Boot();
+        rig.OpenUpTo(ConstData.openHintLevel);
         var hint = Daily(MISSION_TYPE_DAILY.USE_HINT);
         Controller.Mission.AddMission(MISSION_TYPE_DAILY.USE_HINT, hint.target);
         int before = User.gem;
-        var popup = OpenMissions(rig);
+        // Opened from the settings, as a player looking for something to do would.
+        var pause = rig.Open<UIPopupPause>();
+        rig.UntilOpen(pause);
+        rig.Host.Tap(pause.m_btnAcheve.Node);
+        var popup = rig.Manager.GetOpenPopup<UIPopupMission>()!;
+        rig.UntilOpen(popup);
         rig.Host.Tap(Row(popup.DailyRows, hint).m_btnReward.Node);
         Assert.Equal(hint.reward, User.prevGem);
         Assert.Equal(REWARD_STATE.COMPLETE, hint.saveData.state);
@@ -139,8 +146,41 @@ public sealed class MissionScreenTests
         Assert.Same(popup, rig.Manager.GetCurrentOpenPopup());
 
         rig.Host.Tap(Row(popup.DailyRows, Daily(MISSION_TYPE_DAILY.USE_UNDO)).m_btnReward.Node);
-        rig.Until(() => !popup.Node.ActiveInHierarchy, "the shortcut left the missions open");
+        rig.Until(() => !popup.Node.ActiveInHierarchy && !pause.Node.ActiveInHierarchy, "Go left a screen over the board");
         Assert.Equal(before + hint.reward, User.gem);
+    }
+
+    [Fact]
+    public void Below_its_items_level_a_mission_row_shows_the_level_and_its_press_says_so_without_leaving()
+    {
+        using var rig = new FlowRig().Boot();
+        // Undo is open from level 3; hint (10), the extra crate (20) and the farm's trees (33) are not yet.
+        rig.OpenUpTo(ConstData.openUndoLevel);
+        var popup = OpenMissions(rig);
+        var undo = Row(popup.DailyRows, Daily(MISSION_TYPE_DAILY.USE_UNDO));
+        Assert.False(undo.m_objLocked.ActiveSelf);
+        Assert.True(undo.m_textShortcut.Node.ActiveSelf);
+        foreach (var (type, level) in new[] { (MISSION_TYPE_DAILY.USE_HINT, ConstData.openHintLevel),
+                     (MISSION_TYPE_DAILY.USE_ADD_BOX, ConstData.openAddboxLevel), (MISSION_TYPE_DAILY.TREE, ConstData.openFarmLevel) })
+        {
+            var row = Row(popup.DailyRows, Daily(type));
+            Assert.True(row.m_objLocked.ActiveSelf, type + " is not shown locked");
+            Assert.Same(row.m_spriteLockedPad, row.m_imgBtnPad.sprite);
+            Assert.False(row.m_textShortcut.Node.ActiveSelf);
+            Assert.False(row.m_textProgress.Node.ActiveSelf);
+            Assert.Contains(level.ToString(), row.m_textLocked.text);
+        }
+
+        rig.Host.Tap(Row(popup.DailyRows, Daily(MISSION_TYPE_DAILY.USE_HINT)).m_btnReward.Node);
+        rig.Host.StepFrames(20);
+        Assert.True(popup.Node.ActiveInHierarchy, "a locked row's press closed the missions");
+        Assert.Equal(LockNotice.Text("item_hint", ConstData.openHintLevel), ShareNotice.Current?.Message);
+        // Progress made earlier (a gift's hints) still pays: a ready row is never hidden behind its lock.
+        var hint = Daily(MISSION_TYPE_DAILY.USE_HINT);
+        Controller.Mission.AddMission(MISSION_TYPE_DAILY.USE_HINT, hint.target);
+        var ready = Row(popup.DailyRows, hint);
+        Assert.False(ready.m_objLocked.ActiveSelf);
+        Assert.True(ready.m_textReceive.Node.ActiveSelf);
     }
 
     [Fact]

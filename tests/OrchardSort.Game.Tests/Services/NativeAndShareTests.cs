@@ -64,6 +64,23 @@ public sealed class NativeAndShareTests
         Assert.Equal("Orchard Sort\nlink", rig.Device.Clipboard);
     }
 
+    [Fact]
+    public void A_clipboard_that_refuses_the_text_is_said_so_instead_of_copied()
+    {
+        using var rig = new ServiceRig();
+        var root = rig.UseResourceFolder();
+        Directory.CreateDirectory(Path.Combine(root, "Table"));
+        File.WriteAllText(Path.Combine(root, "Table", "translate.json"),
+            "[{\"Item\": \"share_copied\", \"EN\": \"Link copied\"}, {\"Item\": \"desk_share_failed\", \"EN\": \"Could not copy\"}]");
+        TranslateManager.Instance.Init();
+        TranslateManager.Instance.SetLanguageData(LANGUAGE_TYPE.EN);
+        rig.Device.FailClipboard = true;
+
+        ShareManager.Instance.ShareText("", "https://orchardsort.example.org/");
+        Assert.Equal("", rig.Device.Clipboard);
+        Assert.Equal("Could not copy", ShareNotice.Current!.Message);
+    }
+
     private sealed class FakeRumble : IVibrationDevice
     {
         public bool Connected = true;

@@ -48,6 +48,39 @@ public sealed class PopupStackTests
     }
 
     [Fact]
+    public void A_dark_back_layer_hides_the_popups_beneath_it_until_it_moves_off_them_and_a_lighter_one_only_dims()
+    {
+        using var rig = new ShellRig();
+        var below = rig.Open<OtherPlainPopup>(0.9f, true, true);
+        var middle = rig.Open<PlainPopup>(0.9f, true, true);
+        Assert.True(below.IsCovered, "the popup under a dark layer is still drawn");
+        Assert.False(middle.IsCovered);
+
+        // An effect over the top popup leaves the layer where it is.
+        var effect = rig.Open<AnimPopup>(0f, true, false);
+        Assert.True(below.IsCovered);
+        Assert.False(middle.IsCovered);
+        Assert.False(effect.IsCovered);
+        rig.Manager.ClosePopup(effect);
+
+        // A lighter layer (a guide over its screen) lets the screen show through.
+        var light = rig.Open<AnimPopup>(0.5f, true, true);
+        Assert.False(middle.IsCovered);
+        Assert.False(below.IsCovered);
+        Assert.False(light.IsCovered);
+        rig.Manager.ClosePopup(light);
+        Assert.True(below.IsCovered);
+
+        // Closing the top one shows the one beneath at once, with everything it had.
+        rig.Manager.ClosePopup(middle);
+        Assert.False(below.IsCovered);
+        Assert.True(below.Node.ActiveSelf);
+        Assert.False(middle.IsCovered, "a closed popup would open hidden next time");
+        rig.Manager.ClosePopup(below);
+        Assert.False(below.IsCovered);
+    }
+
+    [Fact]
     public void Closing_the_only_popup_that_wants_the_layer_fades_it_out_in_about_a_fifth_of_a_second()
     {
         using var rig = new ShellRig();

@@ -195,4 +195,23 @@ public class ConsentTests
         Assert.Equal(4, rig.Sounds);
         Assert.Empty(rig.Errors);
     }
+
+    [Fact]
+    public void The_EU_welcome_ribbon_lies_across_the_panels_top_edge_and_is_drawn_over_it()
+    {
+        using var rig = Start("FR");
+        rig.UntilScene(SceneTerm.Name);
+        var eu = rig.Find<UITermEU>()!;
+        var panel = eu.m_objTerm.Rect!;
+        var ribbon = eu.m_objWelcome.Rect!;
+        float panelTop = panel.AnchoredPosition.Y + panel.SizeDelta.Y / 2f;
+        float ribbonBottom = ribbon.AnchoredPosition.Y - ribbon.SizeDelta.Y / 2f;
+        float ribbonTop = ribbon.AnchoredPosition.Y + ribbon.SizeDelta.Y / 2f;
+        Assert.Same(eu.m_objTerm.Parent, eu.m_objWelcome.Parent);
+        Assert.True(ribbonBottom < panelTop && panelTop < ribbonTop, $"ribbon {ribbonBottom:F0}..{ribbonTop:F0} does not cross the panel's top at {panelTop:F0}");
+        Assert.True(eu.m_objWelcome.SiblingIndex > eu.m_objTerm.SiblingIndex, "the ribbon is drawn under the panel");
+        // The explanation's pad starts below the ribbon.
+        var inner = eu.m_objTerm.Find("Inner")!.Rect!;
+        Assert.True(panel.AnchoredPosition.Y + inner.AnchoredPosition.Y + inner.SizeDelta.Y / 2f < ribbonBottom, "the ribbon covers the explanation");
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using OrchardSort.Engine;
 
 namespace OrchardSort;
@@ -21,10 +22,13 @@ public class TableLoad : Attribute
 
     // Table files are written by hand and by tools: names are matched exactly, extra members are ignored,
     // and a null where the game expects text is refused rather than carried into the game as a crash.
+    // The shipped row types are read by code written at build time; any other type given to a marker still
+    // reads, through reflection.
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
         RespectNullableAnnotations = true,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(TableJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>The parsed array, or null after logging the table name and the reason it could not be read.</summary>
@@ -36,27 +40,44 @@ public class TableLoad : Attribute
     }
 
     /// <summary>The rows of a table text, or null after the two log lines; no text makes it throw.</summary>
-    public object? Parse(string text)
+    public object? Parse(string text) => TryParse(text, out object? rows, out string? error) ? rows : Fail(error!);
+
+    /// <summary>
+    /// The rows of a table text, or false with the reason; logs nothing and keeps no state, so a worker may
+    /// read a table ahead and leave the reporting to the load. No text makes it throw.
+    /// </summary>
+    public bool TryParse(string text, out object? rows, out string? error)
     {
+        ArgumentNullException.ThrowIfNull(text);
+        rows = null;
         try
         {
             object? value = JsonSerializer.Deserialize(text, type, Options);
-            if (value == null) return Fail("the file holds null instead of an array of rows");
-            // A null row would pass the parser but break every view built from the table.
-            if (value is Array rows)
+            if (value == null)
             {
-                for (int i = 0; i < rows.Length; i++)
+                error = "the file holds null instead of an array of rows";
+                return false;
+            }
+            // A null row would pass the parser but break every view built from the table.
+            if (value is Array array)
+            {
+                for (int i = 0; i < array.Length; i++)
                 {
-                    if (rows.GetValue(i) == null) return Fail("row " + i + " is null");
+                    if (array.GetValue(i) != null) continue;
+                    error = "row " + i + " is null";
+                    return false;
                 }
             }
-            return value;
+            rows = value;
+            error = null;
+            return true;
         }
         catch (Exception e)
         {
             // The parser reports bad text with several exception types (a lone surrogate escape is not a
             // JsonException); whichever it is, the table is refused, never the start-up.
-            return Fail(e.GetType().Name + ": " + e.Message);
+            error = e.GetType().Name + ": " + e.Message;
+            return false;
         }
     }
 

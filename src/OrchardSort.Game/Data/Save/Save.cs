@@ -19,7 +19,31 @@ public static partial class Save
     private static SaveSlot[]? s_slots;
     private static long s_generation;
 
-    internal static IReadOnlyList<SaveSlot> Slots => s_slots ??= FindSlots();
+    // Every caller gets the same slots, even when a warm-up on a worker asks at the same moment.
+    internal static IReadOnlyList<SaveSlot> Slots => LazyInitializer.EnsureInitialized(ref s_slots, FindSlots);
+
+    /// <summary>
+    /// The first reading of the store costs several times the reading itself: the record shapes are built
+    /// and the decoders met for the first time. A host calls this on a worker while its window is made,
+    /// with the folder the game will use: it decodes whatever record files are there and throws the records
+    /// away, so the real load finds everything ready. It writes nothing, logs nothing and keeps nothing.
+    /// </summary>
+    public static void WarmUpReader(string persistentFolder)
+    {
+        foreach (var slot in Slots)
+        {
+            try
+            {
+                var file = Path.Combine(persistentFolder, "data", slot.Name + ".data");
+                if (!File.Exists(file)) continue;
+                Util.Serialization.TryDecode(File.ReadAllBytes(file), slot.Shape, slot.IsList, out _, out _);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Only a head start: the load reads and reports the files itself.
+            }
+        }
+    }
 
     /// <summary>The save point number of a record's JSON copy (its own key: unchanged records are not rewritten).</summary>
     internal static string JsonGenerationKey(string name) => GenerationKey + "." + name;

@@ -10,12 +10,13 @@ public static partial class Table
     public static void LoadData()
     {
         DataLoadLevelCoinBonus.ForgetMapCount();
+        Dictionary<FieldInfo, object>? readAhead = TableReadAhead.TakeTables();
         foreach (Type holder in Holders())
         {
             foreach (FieldInfo field in MarkedFields(holder))
             {
                 TableLoad marker = field.GetCustomAttribute<TableLoad>()!;
-                object? value = marker.GetValue();
+                object? value = readAhead != null && readAhead.TryGetValue(field, out object? rows) ? rows : marker.GetValue();
                 if (value != null && !field.FieldType.IsInstanceOfType(value))
                 {
                     Log.Error(marker.path);

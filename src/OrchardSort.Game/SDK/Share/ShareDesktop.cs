@@ -9,6 +9,7 @@ namespace OrchardSort;
 public sealed class ShareDesktop : IShare
 {
     public const string NoticeKey = "share_copied";
+    public const string FailedKey = "desk_share_failed";
 
     /// <summary>"Share", the share button's own label, for a table that has no notice text yet.</summary>
     public const string FallbackKey = "normal29";
@@ -17,8 +18,13 @@ public sealed class ShareDesktop : IShare
     {
         var text = string.IsNullOrEmpty(title) ? contents ?? "" : $"{title}\n{contents}";
         if (text.Length == 0) return;
-        Platform.Device.SetClipboard(text);
         var translate = TranslateManager.Instance;
+        // "Copied" only when it was: a refused clipboard is said as plainly.
+        if (!Platform.Device.SetClipboard(text))
+        {
+            ShareNotice.Show(translate.GetTranslateText(FailedKey));
+            return;
+        }
         ShareNotice.Show(translate.HasKey(NoticeKey) ? translate.GetTranslateText(NoticeKey) : $"{translate.GetTranslateText(FallbackKey)} · {contents}");
     }
 }

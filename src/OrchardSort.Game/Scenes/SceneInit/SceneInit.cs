@@ -40,6 +40,7 @@ public sealed class SceneInit : Component
         AnalyticsManager.Instance.Init();
         m_objMain.SetActive(false);
 
+        StartupTimeline.Mark("start-up: waiting for the remote configuration");
         var waitFrom = Time.realtimeSinceStartup;
         StartRemoteConfig(OnRemoteConfigReady);
         while (!m_isRemoteConfigReady && Time.realtimeSinceStartup - waitFrom < RemoteConfigWaitSeconds) yield return null;
@@ -48,18 +49,25 @@ public sealed class SceneInit : Component
         else Log.Info($"Start-up: remote configuration not ready after {waited:F2} s; going on with its defaults");
 
         if (LevelRun > 0) Save.IsReadOnly = true;
+        StartupTimeline.Mark("start-up: tables");
         Table.LoadData();
+        StartupTimeline.Mark("start-up: saves");
         Save.LoadData();
+        StartupTimeline.Mark("start-up: views");
         Data.LoadData();
+        StartupTimeline.Mark("start-up: services");
 
         GameServiceManager.Instance.Init();
         GameServiceManager.Instance.Login();
 
+        StartupTimeline.Mark("start-up: controller");
         Controller.Init();
+        StartupTimeline.Mark("start-up: sound/texts");
 
         InitSoundAndTexts();
         LinkLanguageEvent();
 
+        StartupTimeline.Mark("start-up: ads");
         var user = Data.User.userData.saveData;
         var ads = AdManager.Instance;
         ads.Init();
@@ -74,11 +82,14 @@ public sealed class SceneInit : Component
             Log.Info($"Start-up: level {LevelRun} opened for this run; nothing will be saved");
         }
 
+        StartupTimeline.Mark("start-up: level");
         var open = Data.Level.GetLastOpenLevelData();
         Controller.Level.SetLevel(open?.level ?? 1);
         Controller.Ingame.SetData();
 
+        StartupTimeline.Mark("start-up: main");
         m_objMain.SetActive(true);
+        StartupTimeline.Mark("start-up: done");
         yield return null;
 
         SceneManager.SceneLoaded += LogFirstGameScene;
@@ -118,8 +129,10 @@ public sealed class SceneInit : Component
         sound.Init();
         sound.MuteBGM(!setting.EnableBGM);
         sound.SetMuteSFX(!setting.EnableSFX);
+        StartupTimeline.Mark("start-up: sound done");
         var translate = TranslateManager.Instance;
         translate.Init();
+        StartupTimeline.Mark("start-up: texts read");
         translate.SetLanguageData(setting.language);
     }
 

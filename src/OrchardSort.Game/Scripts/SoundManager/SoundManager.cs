@@ -62,10 +62,16 @@ public sealed partial class SoundManager : Component
     /// <summary>Forgets the manager (a test's fresh engine loop).</summary>
     public static void Reset() => s_instance = null;
 
+    private static readonly SOUND_BGM_TYPE[] s_tracks = { SOUND_BGM_TYPE.bgm, SOUND_BGM_TYPE.bgm_farm };
+
+    /// <summary>Every clip <see cref="Init"/> loads, in its order, so a host can have them read ahead.</summary>
+    public static IEnumerable<string> ClipPaths =>
+        s_tracks.Select(t => $"Sounds/{t}").Concat(s_effectNames.Select(n => $"Sounds/{n}"));
+
     public void Init()
     {
         m_dicBGMDatas.Clear();
-        foreach (var type in new[] { SOUND_BGM_TYPE.bgm, SOUND_BGM_TYPE.bgm_farm })
+        foreach (var type in s_tracks)
             m_dicBGMDatas[type] = new AudioClipData { m_audioClip = Resources.LoadAudioClip($"Sounds/{type}"), m_volume = BgmVolume };
 
         if (m_sourceBGM == null)

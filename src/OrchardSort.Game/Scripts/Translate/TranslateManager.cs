@@ -54,7 +54,35 @@ public sealed class TranslateManager
         }
     }
 
-    public void LoadData() => LoadText(Resources.LoadText(TablePath));
+    public void LoadData()
+    {
+        // Start-up may have read the table ahead on a worker (TableReadAhead); the rows are the same.
+        if (TableReadAhead.TakeTranslations() is { } rows) LoadRows(rows);
+        else LoadText(Resources.LoadText(TablePath));
+    }
+
+    private static readonly JsonSerializerOptions RowOptions = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = System.Text.Json.Serialization.Metadata.JsonTypeInfoResolver.Combine(TableJsonContext.Default,
+            new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver()),
+    };
+
+    /// <summary>The rows of the table's text, or null with the reason; logs nothing, so a worker may call it.</summary>
+    internal static TableLanguageData?[]? TryParseRows(string text, out string? error)
+    {
+        try
+        {
+            error = null;
+            return JsonSerializer.Deserialize<TableLanguageData?[]>(text, RowOptions);
+        }
+        catch (Exception e)
+        {
+            // The serializer reports some bad text (a lone surrogate escape) with other exception types.
+            error = $"{e.GetType().Name}: {e.Message}";
+            return null;
+        }
+    }
 
     /// <summary>Fills the languages from the table's text; a text that cannot be read leaves them empty after one log line.</summary>
     public void LoadText(string? text)
@@ -65,17 +93,18 @@ public sealed class TranslateManager
             Log.Error($"Not Load Data : {TablePath}");
             return;
         }
-        TableLanguageData?[]? rows;
-        try
+        var rows = TryParseRows(text, out var error);
+        if (error != null)
         {
-            rows = JsonSerializer.Deserialize<TableLanguageData?[]>(text, new JsonSerializerOptions { IncludeFields = true });
-        }
-        catch (Exception e)
-        {
-            // The serializer reports some bad text (a lone surrogate escape) with other exception types.
-            Log.Error($"Not Load Data : {TablePath} ({e.GetType().Name}: {e.Message})");
+            Log.Error($"Not Load Data : {TablePath} ({error})");
             return;
         }
+        LoadRows(rows);
+    }
+
+    private void LoadRows(TableLanguageData?[]? rows)
+    {
+        dicTotalLanguege = new Dictionary<LANGUAGE_TYPE, Dictionary<string, string?>>();
         for (var i = 0; i < (int)LANGUAGE_TYPE.IT + 1; i++) dicTotalLanguege[(LANGUAGE_TYPE)i] = new Dictionary<string, string?>(StringComparer.Ordinal);
         if (rows == null) return;
         foreach (var row in rows)

@@ -70,7 +70,8 @@ public static class UIFarmFieldTemplate
         field.m_btnReward = node.AddComponent<Button>();
         var (fill, back) = Gauge(node, "ui/gauge_fill_green");
         field.m_imgTargetGaugeValue = fill;
-        field.m_textTarget = UITemplateKit.Label(back, "Target", new Vector2(0f, 1f), new Vector2(236f, 30f), 22f, Color.White, 2f, GaugeOutline);
+        // Drawn at the fields' smaller scale, so a size up keeps the field's name readable.
+        field.m_textTarget = UITemplateKit.Label(back, "Target", new Vector2(0f, 1f), new Vector2(240f, 32f), 25f, Color.White, 2f, GaugeOutline);
         field.m_objRewardLight = UIPopupResultTemplate.Picture(node, "Light", "farm/harvest_light", new Vector2(140f, 2f), new Vector2(110f, 110f)).Node;
         UIPopupResultTemplate.Picture(node, "Gift", "gift/gift_closed", new Vector2(140f, 2f), new Vector2(54f, 54f));
     }

@@ -104,7 +104,8 @@ public sealed class UIIngameBottom : Component
         m_btnAddBottle.SetTint(m_gameManager.m_saveGameData.m_isAddBottle ? new Color(0.4f, 0.4f, 0.4f, 1f) : Color.White);
         var farm = level > ConstData.openFarmLevel - 1;
         m_objFarmLock.SetActive(!farm);
-        m_btnFarm.interactable = farm;
+        // Still pressable while locked: the press says when the farm opens.
+        m_btnFarm.interactable = true;
     }
 
     public void OnChangeItemCount()
@@ -121,7 +122,12 @@ public sealed class UIIngameBottom : Component
 
     public void OnClickUndo()
     {
-        if (IsBlocked || !m_btnUndo.IsUnlocked(OpenLevel)) return;
+        if (IsBlocked) return;
+        if (!m_btnUndo.IsUnlocked(OpenLevel))
+        {
+            LockNotice.ShowItem(ITEM_TYPE.UNDO);
+            return;
+        }
         if (GetItemCount(ITEM_TYPE.UNDO) <= 0)
         {
             UIManager.Instance.OpenPopup<UIPopupShopItem>(PopupOptions.Standard);
@@ -132,7 +138,12 @@ public sealed class UIIngameBottom : Component
 
     public void OnClickShuffle()
     {
-        if (IsBlocked || !m_btnShuffle.IsUnlocked(OpenLevel)) return;
+        if (IsBlocked) return;
+        if (!m_btnShuffle.IsUnlocked(OpenLevel))
+        {
+            LockNotice.ShowItem(ITEM_TYPE.SHUFFLE);
+            return;
+        }
         var now = Time.realtimeSinceStartup;
         if (now - m_shuffleTime < 1.1f) return;
         if (GetItemCount(ITEM_TYPE.SHUFFLE) <= 0)
@@ -147,7 +158,12 @@ public sealed class UIIngameBottom : Component
 
     public void OnClickHint()
     {
-        if (IsBlocked || !m_btnHint.IsUnlocked(OpenLevel)) return;
+        if (IsBlocked) return;
+        if (!m_btnHint.IsUnlocked(OpenLevel))
+        {
+            LockNotice.ShowItem(ITEM_TYPE.HINT);
+            return;
+        }
         if (GetItemCount(ITEM_TYPE.HINT) <= 0)
         {
             UIManager.Instance.OpenPopup<UIPopupShopItem>(PopupOptions.Standard);
@@ -159,7 +175,12 @@ public sealed class UIIngameBottom : Component
 
     public void OnClickAddBottle()
     {
-        if (IsBlocked || !m_btnAddBottle.IsUnlocked(OpenLevel)) return;
+        if (IsBlocked) return;
+        if (!m_btnAddBottle.IsUnlocked(OpenLevel))
+        {
+            LockNotice.ShowItem(ITEM_TYPE.ADD_BOTTLE);
+            return;
+        }
         if (GetItemCount(ITEM_TYPE.ADD_BOTTLE) <= 0)
         {
             UIManager.Instance.OpenPopup<UIPopupShopItem>(PopupOptions.Standard);
@@ -173,7 +194,12 @@ public sealed class UIIngameBottom : Component
 
     private void OnClickFarm()
     {
-        if (IsBlocked || OpenLevel < ConstData.openFarmLevel) return;
+        if (IsBlocked) return;
+        if (OpenLevel < ConstData.openFarmLevel)
+        {
+            LockNotice.ShowFarm();
+            return;
+        }
         UIManager.Instance.OpenPopup<UIPopupFarm>(PopupOptions.Standard);
     }
 

@@ -8,6 +8,8 @@ public static class UILanguageItemTemplate
 {
     public static readonly Vector2 Size = new(270f, 84f);
 
+    public const float LabelWidth = 176f;
+
     public static void Register() => Resources.RegisterTemplate(UILanguageItem.TemplatePath, Build);
 
     public static Node Build(Node? parent)
@@ -26,7 +28,11 @@ public static class UILanguageItemTemplate
         item.m_imgPad.sprite = item.m_spriteDeselectedPad;
         item.m_imgPad.type = ImageType.Sliced;
         item.m_btnClick = root.AddComponent<Button>();
-        item.m_textLanguage = UITemplateKit.Label(root, "Label", new Vector2(-25f, 2f), new Vector2(190f, 56f), 32f, UIStyle.TextBrown);
+        // A name stays on one line and shrinks instead, with room before the check pad: long names ("Bahasa
+        // Indonesia") would otherwise wrap or run into it.
+        item.m_textLanguage = UITemplateKit.Label(root, "Label", new Vector2(-30f, 2f), new Vector2(LabelWidth, 56f), 32f, UIStyle.TextBrown);
+        item.m_textLanguage.wrap = false;
+        item.m_textLanguage.minShrink = 0.5f;
         item.m_imgCheckPad = UIPopupResultTemplate.Picture(root, "CheckPad", "lang/check_pad_deselected", new Vector2(100f, 0f), new Vector2(52f, 52f));
         item.m_objCheck = UIPopupResultTemplate.Picture(item.m_imgCheckPad.Node, "Check", "ui/check_tick", new Vector2(2f, 4f), new Vector2(44f, 38f)).Node;
         root.SetActive(true);

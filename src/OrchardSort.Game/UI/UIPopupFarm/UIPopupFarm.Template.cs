@@ -10,9 +10,19 @@ namespace OrchardSort;
 public static class UIPopupFarmTemplate
 {
     public const int FlockCount = 2;
-    public const float RowTop = 335f;
-    public const float RowStep = 210f;
     public const float ColumnX = 172f;
+
+    /// <summary>
+    /// Fields stand a little smaller than drawn, so three rows fit on the meadow between the barn's foot and the task
+    /// panel; the last pair goes up on the hillside beside the barn.
+    /// </summary>
+    public const float FieldScale = 0.85f;
+
+    /// <summary>Row heights, top of the meadow first; the hillside row last, as the farm fills it last.</summary>
+    public static readonly float[] RowY = { 10f, -170f, -350f, 190f };
+
+    /// <summary>The task panel's centre above the screen's foot.</summary>
+    public const float BuyPanelLift = 100f;
 
     public static void Register()
     {
@@ -21,12 +31,18 @@ public static class UIPopupFarmTemplate
         UIFarmTreeTemplate.Register();
     }
 
-    /// <summary>Fields fill the rows left to right, top to bottom.</summary>
+    /// <summary>Fields fill the rows left to right, from the barn's foot down the meadow.</summary>
     public static void PlaceField(Node field, int index)
     {
         var rect = field.Rect;
         if (rect == null) return;
-        rect.AnchoredPosition = new Vector2(index % 2 == 0 ? -ColumnX : ColumnX, RowTop - index / 2 * RowStep);
+        int row = Math.Min(index / 2, RowY.Length - 1);
+        rect.AnchoredPosition = new Vector2(index % 2 == 0 ? -ColumnX : ColumnX, RowY[row]);
+        field.LocalScale = new Vector3(FieldScale, FieldScale, 1f);
+        // Named by its number, since the drawing order below is not the field order.
+        field.Name = "Field" + index;
+        // The hillside row lies behind the meadow, so a remark over the meadow's first row is drawn over it.
+        if (row == RowY.Length - 1) field.SetAsFirstSibling();
     }
 
     public static Node Build(Node? parent)
@@ -56,10 +72,10 @@ public static class UIPopupFarmTemplate
             new Vector2(150f, 80f), Color.FromBytes(130, 30, 30));
         popup.m_textClose.fontSize = 30f;
 
-        // Over the sign, so the remark of a grown tree in the top row is not hidden under it.
+        // Over the sign, so nothing of a field or its remark can ever be hidden under the title.
         popup.m_transRootField = UITemplateKit.Rect(root, "Fields", Vector2.Zero, new Vector2(720f, 1280f));
 
-        popup.m_objFarmBuy = UIFarmBuyTemplate.Build(root, new Vector2(0f, 140f));
+        popup.m_objFarmBuy = UIFarmBuyTemplate.Build(root, new Vector2(0f, BuyPanelLift));
         var buyRect = popup.m_objFarmBuy.Node.Rect!;
         buyRect.AnchorMin = buyRect.AnchorMax = new Vector2(0.5f, 0f);
 

@@ -29,6 +29,9 @@ public sealed class UIPopupFarm : PopupBaseAnimation
     private readonly Action<FarmMissionData> m_onNewMission;
     private readonly Action m_onTutorialDone;
 
+    /// <summary>The farm covers the whole screen: the popups opened over it keep it, dimmed, behind them.</summary>
+    public override bool FillsScreen => true;
+
     public UIPopupFarm()
     {
         m_onClose = OnClickClose;

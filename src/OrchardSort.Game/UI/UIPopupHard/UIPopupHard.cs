@@ -33,9 +33,24 @@ public sealed class UIPopupHard : PopupBaseAnimation
         m_listBall = listBall;
         m_onComplete = onComplete;
         m_textRewardCount.text = rewardCount.ToString();
-        var width = MathF.Min(m_textRewardCount.Node.Rect!.SizeDelta.X, m_textRewardCount.preferredWidth);
-        m_rectRewardIcon.Rect!.AnchoredPosition = new Vector2(-width * 0.5f - 30f, 0f);
-        m_textRewardCount.Node.Rect.AnchoredPosition = new Vector2(30f, -4f);
+        PlaceRewardLine();
+    }
+
+    /// <summary>Gap between the gem and its figure.</summary>
+    public const float RewardGap = 10f;
+
+    /// <summary>
+    /// The gem and its figure centred together with a gap between them. The figure is written from its box's left
+    /// edge, so the box starts where the gap ends; a wide figure moves the gem out instead of under it.
+    /// </summary>
+    private void PlaceRewardLine()
+    {
+        var box = m_textRewardCount.Node.Rect!;
+        var icon = m_rectRewardIcon.Rect!;
+        float width = MathF.Min(box.SizeDelta.X, m_textRewardCount.preferredWidth);
+        float left = -(icon.SizeDelta.X + RewardGap + width) * 0.5f;
+        icon.AnchoredPosition = new Vector2(left + icon.SizeDelta.X * 0.5f, 0f);
+        box.AnchoredPosition = new Vector2(left + icon.SizeDelta.X + RewardGap + box.SizeDelta.X * 0.5f, -4f);
     }
 
     public override void AddButtonEvent() => Bind(m_btnStart, m_onStart);

@@ -28,6 +28,9 @@ public sealed class UIMissionItem : Component
     internal Text m_textProgress = null!;
     internal Text m_textComplete = null!;
     internal Text m_textShortcut = null!;
+    internal Sprite? m_spriteLockedPad;
+    internal Node m_objLocked = null!;
+    internal Text m_textLocked = null!;
 
     private MissionData? m_missionData;
     private Action<MissionData, Node>? m_onClick;
@@ -87,10 +90,13 @@ public sealed class UIMissionItem : Component
         }
         bool waiting = state == REWARD_STATE.WAIT;
         bool ready = state == REWARD_STATE.ENABLE_REWARD;
-        m_imgBtnPad.Node.SetActive(ready || (waiting && mission.isShortcut));
-        m_imgBtnPad.sprite = ready ? m_spriteNormalPad : m_spriteShortcutPad;
-        m_textProgress.Node.SetActive(waiting && !mission.isShortcut);
-        m_textShortcut.Node.SetActive(waiting && mission.isShortcut);
+        // A task the player cannot do yet says when it opens instead of offering to go and do it.
+        bool locked = waiting && IsLocked(mission);
+        m_imgBtnPad.Node.SetActive(ready || (waiting && (mission.isShortcut || locked)));
+        m_imgBtnPad.sprite = ready ? m_spriteNormalPad : locked ? m_spriteLockedPad : m_spriteShortcutPad;
+        m_objLocked.SetActive(locked);
+        m_textProgress.Node.SetActive(waiting && !mission.isShortcut && !locked);
+        m_textShortcut.Node.SetActive(waiting && mission.isShortcut && !locked);
         m_textReceive.Node.SetActive(ready);
         m_textComplete.Node.SetActive(state == REWARD_STATE.COMPLETE);
         m_objGauge.SetActive(state != REWARD_STATE.COMPLETE);
@@ -103,6 +109,51 @@ public sealed class UIMissionItem : Component
         ShellHooks.SetText(m_textProgress, "normal46");
         ShellHooks.SetText(m_textComplete, "normal47");
         ShellHooks.SetText(m_textShortcut, "normal45");
+        if (m_missionData != null && OpenLevelOf(m_missionData) is { } level)
+            ShellHooks.SetFinalText(m_textLocked, UIIngameItemButton.LockLabel(level));
+    }
+
+    /// <summary>The level the mission's task needs (its item's, or the farm's), or null when any player can do it.</summary>
+    public static int? OpenLevelOf(MissionData mission) => NeedOf(mission) switch
+    {
+        ITEM_TYPE item when item != ITEM_TYPE.MAX => Controller.Item.GetOpenLevel(item),
+        ITEM_TYPE.MAX when IsTree(mission) => ConstData.openFarmLevel,
+        _ => null,
+    };
+
+    /// <summary>True while the highest open level is below what the task needs.</summary>
+    public static bool IsLocked(MissionData mission) =>
+        OpenLevelOf(mission) is { } level && (Data.Level.GetLastOpenLevelData()?.level ?? 1) < level;
+
+    /// <summary>What the player presses on the board to do the task: an item, or MAX for anything else.</summary>
+    private static ITEM_TYPE NeedOf(MissionData mission) => mission.renew == MISSION_RENEW.DAILY
+        ? (MISSION_TYPE_DAILY)mission.index switch
+        {
+            MISSION_TYPE_DAILY.USE_UNDO => ITEM_TYPE.UNDO,
+            MISSION_TYPE_DAILY.USE_HINT => ITEM_TYPE.HINT,
+            MISSION_TYPE_DAILY.USE_ADD_BOX => ITEM_TYPE.ADD_BOTTLE,
+            _ => ITEM_TYPE.MAX,
+        }
+        : (MISSION_TYPE_REPEAT)mission.index switch
+        {
+            MISSION_TYPE_REPEAT.USE_UNDO => ITEM_TYPE.UNDO,
+            MISSION_TYPE_REPEAT.USE_HINT => ITEM_TYPE.HINT,
+            MISSION_TYPE_REPEAT.USE_ADD_BOX => ITEM_TYPE.ADD_BOTTLE,
+            MISSION_TYPE_REPEAT.USE_SHUFFLE => ITEM_TYPE.SHUFFLE,
+            _ => ITEM_TYPE.MAX,
+        };
+
+    private static bool IsTree(MissionData mission) => mission.renew == MISSION_RENEW.DAILY
+        ? mission.index == (int)MISSION_TYPE_DAILY.TREE
+        : mission.index == (int)MISSION_TYPE_REPEAT.TREE;
+
+    /// <summary>What a locked row's button says when pressed: what the task needs and the level it opens at.</summary>
+    public static void ShowLockNotice(MissionData mission)
+    {
+        if (OpenLevelOf(mission) is not { } level) return;
+        var item = NeedOf(mission);
+        if (item == ITEM_TYPE.MAX) LockNotice.Show(LockNotice.FarmNameKey, level);
+        else LockNotice.ShowItem(item);
     }
 
     private void OnClickReward()

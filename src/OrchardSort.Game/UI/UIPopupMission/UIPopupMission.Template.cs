@@ -87,7 +87,8 @@ public static class UIPopupMissionTemplate
         var item = root.AddComponent<UIMissionItem>();
         UITemplateKit.Sliced(root, "Pad", "ui/row_pad", Vector2.Zero, new Vector2(580f, 116f), false);
         item.m_imgIcon = UIPopupResultTemplate.Picture(root, "Icon", "mission/icon_undo", new Vector2(-240f, 0f), new Vector2(84f, 84f));
-        item.m_textName = UITemplateKit.Label(root, "Name", new Vector2(-60f, 24f), new Vector2(250f, 44f), 28f, UITemplateKit.TextBrown);
+        // The name ends before the reward's gem; a long one shrinks rather than runs into it.
+        item.m_textName = UITemplateKit.Label(root, "Name", new Vector2(-72f, 24f), new Vector2(226f, 44f), 28f, UITemplateKit.TextBrown);
         item.m_textName.alignment = TextAlignment.Left;
 
         item.m_objGauge = UITemplateKit.Sliced(root, "Gauge", "ui/gauge_back", new Vector2(-75f, -24f), new Vector2(item.m_maxGaugeValue, 30f), false).Node;
@@ -109,6 +110,12 @@ public static class UIPopupMissionTemplate
         item.m_textShortcut = StateLabel(root, "Shortcut", Color.White, Color.FromBytes(30, 70, 140));
         item.m_textProgress = StateLabel(root, "InProgress", UITemplateKit.TextBrown, default);
         item.m_textComplete = StateLabel(root, "Complete", Color.FromBytes(60, 140, 40), default);
+        item.m_spriteLockedPad = Resources.LoadSprite("ui/btn_grey");
+        item.m_objLocked = UITemplateKit.Rect(root, "Locked", new Vector2(215f, 0f), new Vector2(130f, 80f));
+        UIPopupResultTemplate.Picture(item.m_objLocked, "Lock", "ui/lock", new Vector2(-36f, 3f), new Vector2(32f, 38f));
+        item.m_textLocked = UITemplateKit.Label(item.m_objLocked, "Text", new Vector2(16f, 4f), new Vector2(84f, 50f), 26f, Color.White, 2f,
+            Color.FromBytes(90, 90, 90));
+        item.m_objLocked.SetActive(false);
         root.SetActive(true);
         return root;
     }

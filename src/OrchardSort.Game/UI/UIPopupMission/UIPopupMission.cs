@@ -182,10 +182,16 @@ public sealed class UIPopupMission : PopupBaseAnimation
             RewardFlyIn.Gems(mission.reward, icon, null, 1f);
             return;
         }
-        if (mission.isShortcut && mission.saveData.state == REWARD_STATE.WAIT)
+        if (mission.saveData.state != REWARD_STATE.WAIT) return;
+        if (UIMissionItem.IsLocked(mission))
         {
-            Close();
+            UIMissionItem.ShowLockNotice(mission);
+            return;
         }
+        if (!mission.isShortcut) return;
+        // Go means go and do it: back to the board, not to the settings the missions were opened from.
+        Close();
+        UIManager.Instance.GetOpenPopup<UIPopupPause>()?.Close();
     }
 
     private void OnClickAllReceive()

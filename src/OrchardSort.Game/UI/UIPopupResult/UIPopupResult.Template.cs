@@ -11,6 +11,12 @@ public static class UIPopupResultTemplate
 {
     public static void Register() => Resources.RegisterTemplate(nameof(UIPopupResult), Build);
 
+    // The farm task strip, 560 wide: tree picture on the left, then the coins gauge, then the pad with its status.
+    private const float MissionGaugeX = -30f;
+    private const float MissionGaugeWidth = 230f;
+    private const float MissionPadX = 183f;
+    private const float MissionPadWidth = 170f;
+
     private static readonly Vector2[] StarPositions = { new(-150f, 150f), new(0f, 185f), new(150f, 150f) };
 
     public static Node Build(Node? parent)
@@ -98,23 +104,26 @@ public static class UIPopupResultTemplate
         mission.color = new Color(1f, 1f, 1f, 0f);
         popup.m_btnFarmMission = mission.Node.AddComponent<Button>();
         var m = mission.Node;
-        popup.m_objFarmMissionFieldIcon = Picture(m, "FieldIcon", "farm/field_icon", new Vector2(-200f, 10f), new Vector2(120f, 94f)).Node;
-        popup.m_imgFarmMissionIcon = Picture(m, "TreeIcon", "tree_icon/00_tree", new Vector2(-200f, 10f), new Vector2(110f, 110f));
-        popup.m_textFarmMissionName = UITemplateKit.Label(m, "Name", new Vector2(40f, 55f), new Vector2(380f, 50f), 34f, UIStyle.TextBrown);
-        var back = UITemplateKit.Sliced(m, "Gauge", "ui/gauge_back", new Vector2(0f, -5f), new Vector2(300f, 40f), false);
-        var fill = UITemplateKit.Sliced(back.Node, "Fill", "ui/gauge_fill_yellow", Vector2.Zero, new Vector2(292f, 32f), false);
+        // Picture, gauge and button side by side, each clear of the next: the button's label needs its whole pad.
+        popup.m_objFarmMissionFieldIcon = Picture(m, "FieldIcon", "farm/field_icon", new Vector2(-212f, 10f), new Vector2(110f, 86f)).Node;
+        popup.m_imgFarmMissionIcon = Picture(m, "TreeIcon", "tree_icon/00_tree", new Vector2(-212f, 10f), new Vector2(110f, 110f));
+        popup.m_textFarmMissionName = UITemplateKit.Label(m, "Name", new Vector2(30f, 55f), new Vector2(400f, 50f), 34f, UIStyle.TextBrown);
+        var gaugeSize = new Vector2(MissionGaugeWidth, 40f);
+        var back = UITemplateKit.Sliced(m, "Gauge", "ui/gauge_back", new Vector2(MissionGaugeX, -5f), gaugeSize, false);
+        var fill = UITemplateKit.Sliced(back.Node, "Fill", "ui/gauge_fill_yellow", Vector2.Zero, gaugeSize - new Vector2(8f, 8f), false);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         popup.m_imgFarmMissionGaugeValue = fill;
-        var target = UITemplateKit.Rect(back.Node, "Target", Vector2.Zero, new Vector2(300f, 40f));
+        var target = UITemplateKit.Rect(back.Node, "Target", Vector2.Zero, gaugeSize);
         popup.m_rectFarmMissionTargetIcon = Picture(target, "TargetIcon", "ui/coin", Vector2.Zero, new Vector2(36f, 36f)).Node;
-        popup.m_textFarmMissionTargetValue = UITemplateKit.Label(target, "TargetValue", Vector2.Zero, new Vector2(220f, 36f), 28f,
+        popup.m_textFarmMissionTargetValue = UITemplateKit.Label(target, "TargetValue", Vector2.Zero, new Vector2(MissionGaugeWidth - 60f, 36f), 28f,
             Color.White, 2f, Color.FromBytes(90, 50, 20));
-        popup.m_objFarmMissonEnablePad = UITemplateKit.Sliced(m, "EnablePad", "ui/btn_green", new Vector2(190f, -5f), new Vector2(150f, 70f), false).Node;
-        popup.m_objFarmMissonDisablePad = UITemplateKit.Sliced(m, "DisablePad", "ui/btn_grey", new Vector2(190f, -5f), new Vector2(150f, 70f), false).Node;
-        popup.m_textFarmMissionComplete = UITemplateKit.Label(m, "Status", new Vector2(190f, -2f), new Vector2(130f, 50f), 28f,
+        var padSize = new Vector2(MissionPadWidth, 70f);
+        popup.m_objFarmMissonEnablePad = UITemplateKit.Sliced(m, "EnablePad", "ui/btn_green", new Vector2(MissionPadX, -5f), padSize, false).Node;
+        popup.m_objFarmMissonDisablePad = UITemplateKit.Sliced(m, "DisablePad", "ui/btn_grey", new Vector2(MissionPadX, -5f), padSize, false).Node;
+        popup.m_textFarmMissionComplete = UITemplateKit.Label(m, "Status", new Vector2(MissionPadX, -2f), new Vector2(MissionPadWidth - 30f, 50f), 28f,
             Color.White, 2f, Color.FromBytes(60, 60, 60));
-        popup.m_objFarmMissionAlert = Picture(m, "Alert", "ui/alert_dot", new Vector2(255f, 30f), new Vector2(36f, 36f)).Node;
+        popup.m_objFarmMissionAlert = Picture(m, "Alert", "ui/alert_dot", new Vector2(MissionPadX + MissionPadWidth / 2f - 10f, 30f), new Vector2(36f, 36f)).Node;
     }
 
     private static void BuildButtons(UIPopupResult popup, Node root)

@@ -417,6 +417,7 @@ public sealed partial class UIPopupResult : PopupBaseAnimation, IKeyFocusDefault
     private void OnClickFarm()
     {
         if (LastOpenLevel >= FarmOpenLevel) UIManager.Instance.OpenPopup<UIPopupFarm>(PopupOptions.Standard);
+        else LockNotice.ShowFarm();
     }
 
     private void OnClickFarmMission()

@@ -31,7 +31,7 @@ public static class UIPopupShopTemplate
         var button = UITemplateKit.Sliced(video.Node, "Watch", "ui/btn_orange", new Vector2(80f, -55f), new Vector2(300f, 100f));
         popup.m_btnVideo = button.Node.AddComponent<Button>();
         popup.m_imgVideoPad = button;
-        popup.m_rectAdsIcon = UIPopupResultTemplate.Picture(button.Node, "AdsIcon", "ui/ads_icon", new Vector2(-85f, 5f), new Vector2(60f, 48f)).Node;
+        popup.m_rectAdsIcon = UIPopupResultTemplate.Picture(button.Node, "AdsIcon", "ui/ads_icon", new Vector2(UIPopupShop.IconX, 5f), new Vector2(60f, 48f)).Node;
         popup.m_textVideoButton = UITemplateKit.Label(button.Node, "Label", new Vector2(UIPopupShop.LabelBesideIcon, 4f), new Vector2(200f, 64f), 38f, Color.White, 2.5f,
             Color.FromBytes(150, 80, 20));
 

@@ -29,6 +29,8 @@ public sealed class UIPopupShop : PopupBaseAnimation
     internal Text m_textInhouse = null!;
 
     public const float LabelBesideIcon = 30f;
+    public const float IconX = -85f;
+    public const float TimerGap = 8f;
 
     private readonly RewardAdGate m_adGate = new();
     private readonly Action m_onGrant;
@@ -90,28 +92,43 @@ public sealed class UIPopupShop : PopupBaseAnimation
         if (m_isTimerShown) RefreshVideo();
     }
 
-    /// <summary>The video button reads "Free" when a video may be watched, else the time left until it may.</summary>
+    /// <summary>
+    /// The video button reads "Free" beside the advert icon when a video may be watched; while it cools down it
+    /// rests greyed, like the item shop's, with a smaller icon and the time left centred together.
+    /// </summary>
     private void RefreshVideo()
     {
         bool ready = ShopGemVideo.IsReady;
         m_isTimerShown = !ready;
         m_btnVideo.interactable = ready;
-        m_rectAdsIcon.SetActive(ready);
-        m_imgVideoPad.color = ready ? Color.White : UIItemShop.CoolingTint;
-        // The time alone is centred; "Free" sits beside the advert icon.
-        if (m_textVideoButton.Node.Rect is { } label)
-            label.AnchoredPosition = new Vector2(ready ? LabelBesideIcon : 0f, label.AnchoredPosition.Y);
+        UIItemShop.SetCoolingLook(m_imgVideoPad, !ready);
+        float scale = ready ? 1f : UIItemShop.CoolingIconScale;
+        m_rectAdsIcon.LocalScale = new Vector3(scale, scale, 1f);
         if (ready)
         {
             if (m_shownTimer == string.Empty) return;
             m_shownTimer = string.Empty;
             ShellHooks.SetText(m_textVideoButton, "normal186");
+            Place(IconX, LabelBesideIcon);
             return;
         }
         var text = CountdownText.Format(ShopGemVideo.Remaining);
         if (ReferenceEquals(text, m_shownTimer)) return;
         m_shownTimer = text;
         m_textVideoButton.text = text;
+        var label = m_textVideoButton.Node.Rect;
+        var icon = m_rectAdsIcon.Rect;
+        if (label == null || icon == null) return;
+        float width = Math.Min(label.SizeDelta.X, m_textVideoButton.preferredWidth);
+        float iconWidth = icon.SizeDelta.X * scale;
+        float left = -(iconWidth + TimerGap + width) * 0.5f;
+        Place(left + iconWidth * 0.5f, left + iconWidth + TimerGap + width * 0.5f);
+    }
+
+    private void Place(float iconX, float labelX)
+    {
+        if (m_rectAdsIcon.Rect is { } icon) icon.AnchoredPosition = new Vector2(iconX, icon.AnchoredPosition.Y);
+        if (m_textVideoButton.Node.Rect is { } label) label.AnchoredPosition = new Vector2(labelX, label.AnchoredPosition.Y);
     }
 
     public override void AddButtonEvent()

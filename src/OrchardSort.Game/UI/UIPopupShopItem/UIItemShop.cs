@@ -16,8 +16,13 @@ public sealed class UIItemShop : Component
     public const string TemplatePath = "UIItemShop";
     public const float CountUpSpeed = 2f;
     public const float PulseSeconds = 0.2f;
-    public const float CoolingIconScale = 0.75f;
-    public static readonly Color CoolingTint = new(0.75f, 0.75f, 0.75f, 1f);
+    public const float CoolingIconScale = 0.6f;
+    public const string ReadyPad = "ui/btn_orange", CoolingPad = "ui/btn_grey";
+
+    /// <summary>A video button that cannot be pressed yet rests grey, in both shops alike.</summary>
+    public static void SetCoolingLook(Image pad, bool cooling) => pad.sprite = Resources.LoadSprite(cooling ? CoolingPad : ReadyPad);
+
+    public static readonly Color LockedTint = new(0.5f, 0.5f, 0.5f, 1f);
 
     internal Image m_imgIcon = null!;
     internal Sprite?[] m_arraySpriteIcon = Array.Empty<Sprite?>();
@@ -32,6 +37,8 @@ public sealed class UIItemShop : Component
     internal Button m_btnBuyAds = null!;
     internal Node m_rectAdsIcon = null!;
     internal Text m_textAds = null!;
+    internal Node m_objLocked = null!;
+    internal Text m_textLocked = null!;
     internal int m_prevItemCount;
     internal int m_prevEffectItemCount;
 
@@ -107,8 +114,13 @@ public sealed class UIItemShop : Component
 
     private void SetTexts()
     {
-        if (m_itemData != null) ShellHooks.SetText(m_textName, m_itemData.name);
+        if (m_itemData == null) return;
+        ShellHooks.SetText(m_textName, m_itemData.name);
+        ShellHooks.SetFinalText(m_textLocked, TranslateFormat.Format("normal198", Controller.Item.GetOpenLevel(m_itemData.type)));
     }
+
+    /// <summary>The item is offered only from the level it can be used at; before that its buttons rest behind a lock.</summary>
+    public bool IsLocked => m_itemData != null && !Controller.Item.IsItemOpen(m_itemData.type);
 
     public void Refresh()
     {
@@ -126,9 +138,15 @@ public sealed class UIItemShop : Component
         StopRoutine(m_routineTimer);
         m_routineTimer = null;
         m_shownTimer = null;
+        bool locked = IsLocked;
+        m_objLocked.SetActive(locked);
+        m_btnBuyGem.Node.SetActive(!locked);
+        m_btnBuyAds.Node.SetActive(!locked);
+        m_imgIcon.color = locked ? LockedTint : Color.White;
+        if (locked) return;
         bool ready = Controller.Item.IsEnableItemAds(m_itemData.type);
         // A cooling advert button looks resting; its icon makes room for the time beside it.
-        if (m_btnBuyAds.Node.GetComponent<Image>() is { } pad) pad.color = ready ? Color.White : CoolingTint;
+        if (m_btnBuyAds.Node.GetComponent<Image>() is { } pad) SetCoolingLook(pad, !ready);
         m_rectAdsIcon.LocalScale = ready ? Vector3.One : new Vector3(CoolingIconScale, CoolingIconScale, 1f);
         if (ready)
         {
@@ -206,11 +224,11 @@ public sealed class UIItemShop : Component
 
     private void OnClickGem()
     {
-        if (m_itemData != null) m_onClickGem?.Invoke(m_itemData);
+        if (m_itemData != null && !IsLocked) m_onClickGem?.Invoke(m_itemData);
     }
 
     private void OnClickAds()
     {
-        if (m_itemData != null) m_onClickAds?.Invoke(m_itemData);
+        if (m_itemData != null && !IsLocked) m_onClickAds?.Invoke(m_itemData);
     }
 }

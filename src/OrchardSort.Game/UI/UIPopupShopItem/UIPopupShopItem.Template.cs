@@ -8,6 +8,8 @@ public static class UIPopupShopItemTemplate
 {
     public static readonly string[] ItemSprites = { "item/undo", "item/hint", "item/shuffle", "item/add_box" };
 
+    private const float GemX = 76f, GemWidth = 132f, AdsX = 206f, AdsWidth = 112f;
+
     public static void Register()
     {
         Resources.RegisterTemplate(nameof(UIPopupShopItem), Build);
@@ -56,22 +58,32 @@ public static class UIPopupShopItemTemplate
             Color.FromBytes(40, 110, 30));
         tile.m_objAddEffect.SetActive(false);
 
-        tile.m_textName = UITemplateKit.Label(root, "Name", new Vector2(-58f, 30f), new Vector2(150f, 50f), 32f, UITemplateKit.TextBrown);
+        // Name and pack size end short of the buttons, and the buttons short of the row's border, in every language.
+        tile.m_textName = UITemplateKit.Label(root, "Name", new Vector2(-70f, 30f), new Vector2(140f, 50f), 32f, UITemplateKit.TextBrown);
         tile.m_textName.alignment = TextAlignment.Left;
-        tile.m_textCellCount = UITemplateKit.Label(root, "Pack", new Vector2(-58f, -28f), new Vector2(150f, 46f), 34f, Color.FromBytes(60, 140, 40));
+        tile.m_textCellCount = UITemplateKit.Label(root, "Pack", new Vector2(-70f, -28f), new Vector2(140f, 46f), 34f, Color.FromBytes(60, 140, 40));
         tile.m_textCellCount.alignment = TextAlignment.Left;
 
-        var gem = UITemplateKit.Sliced(root, "BuyGem", "ui/btn_green", new Vector2(92f, 0f), new Vector2(140f, 88f));
+        var gem = UITemplateKit.Sliced(root, "BuyGem", "ui/btn_green", new Vector2(GemX, 0f), new Vector2(GemWidth, 88f));
         tile.m_btnBuyGem = gem.Node.AddComponent<Button>();
-        UIPopupResultTemplate.Picture(gem.Node, "Gem", "ui/gem", new Vector2(-35f, 4f), new Vector2(46f, 46f));
-        tile.m_textPrice = UITemplateKit.Label(gem.Node, "Price", new Vector2(20f, 4f), new Vector2(70f, 52f), 34f, Color.White, 2.5f,
+        UIPopupResultTemplate.Picture(gem.Node, "Gem", "ui/gem", new Vector2(-32f, 4f), new Vector2(46f, 46f));
+        tile.m_textPrice = UITemplateKit.Label(gem.Node, "Price", new Vector2(19f, 4f), new Vector2(64f, 52f), 34f, Color.White, 2.5f,
             Color.FromBytes(40, 110, 30));
 
-        var ads = UITemplateKit.Sliced(root, "BuyAds", "ui/btn_orange", new Vector2(225f, 0f), new Vector2(118f, 88f));
+        var ads = UITemplateKit.Sliced(root, "BuyAds", "ui/btn_orange", new Vector2(AdsX, 0f), new Vector2(AdsWidth, 88f));
         tile.m_btnBuyAds = ads.Node.AddComponent<Button>();
         tile.m_rectAdsIcon = UIPopupResultTemplate.Picture(ads.Node, "AdsIcon", "ui/ads_icon", Vector2.Zero, new Vector2(50f, 40f)).Node;
-        tile.m_textAds = UITemplateKit.Label(ads.Node, "Timer", new Vector2(20f, 4f), new Vector2(62f, 40f), 24f, Color.White, 2f,
+        tile.m_textAds = UITemplateKit.Label(ads.Node, "Timer", new Vector2(20f, 4f), new Vector2(60f, 40f), 24f, Color.White, 2f,
             Color.FromBytes(150, 80, 20));
+
+        // An item the player has not reached yet: one resting plate over both buttons with the level it opens at.
+        float left = GemX - GemWidth * 0.5f, right = AdsX + AdsWidth * 0.5f;
+        var locked = UITemplateKit.Sliced(root, "Locked", "ui/btn_grey", new Vector2((left + right) * 0.5f, 0f), new Vector2(right - left, 88f), false);
+        tile.m_objLocked = locked.Node;
+        UIPopupResultTemplate.Picture(locked.Node, "Lock", "ui/lock", new Vector2(-(right - left) * 0.5f + 32f, 4f), new Vector2(36f, 42f));
+        tile.m_textLocked = UITemplateKit.Label(locked.Node, "Text", new Vector2(20f, 4f), new Vector2(right - left - 80f, 70f), 28f, Color.White, 2f,
+            Color.FromBytes(90, 90, 90));
+        locked.Node.SetActive(false);
         root.SetActive(true);
         return root;
     }

@@ -30,6 +30,8 @@ public sealed class UIPopupTutorialFarm : PopupBaseAnimation
 
     public int PageCount => m_arrayMent.Length;
 
+    public bool IsLastPage => m_tutorialIndex == m_arrayMent.Length - 1;
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -50,7 +52,8 @@ public sealed class UIPopupTutorialFarm : PopupBaseAnimation
     {
         ShellHooks.SetText(m_textName, "normal234");
         ShellHooks.SetText(m_textSkip, "normal200");
-        ShellHooks.SetText(m_textNext, "normal53");
+        // The last page's button ends the guide, so it says so.
+        ShellHooks.SetText(m_textNext, IsLastPage ? "normal210" : "normal53");
         if (m_tutorialIndex >= 0 && m_tutorialIndex < m_arrayMent.Length)
         {
             ShellHooks.SetText(m_textExplain, m_arrayMent[m_tutorialIndex]);

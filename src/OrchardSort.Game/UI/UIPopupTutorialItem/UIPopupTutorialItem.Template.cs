@@ -20,8 +20,8 @@ public static class UIPopupTutorialItemTemplate
         var panel = UITemplateKit.Sliced(root, "Panel", "ui/panel_popup", new Vector2(0f, 60f), new Vector2(600f, 520f));
         var text = UITemplateKit.Rect(panel.Node, "Texts", Vector2.Zero, new Vector2(600f, 520f));
         popup.m_canvasGroupText = text.AddComponent<CanvasGroup>();
-        popup.m_textTip = UITemplateKit.Label(text, "Tip", new Vector2(0f, 200f), new Vector2(500f, 44f), 30f,
-            Color.FromBytes(230, 120, 40), 2f, Color.White);
+        // The title ribbon across the card's top, as on every other screen; it fades with the texts.
+        popup.m_textTip = UITemplateKit.TitleRibbon(text, 240f);
         popup.m_textExplain = UITemplateKit.Label(text, "Explain", new Vector2(0f, 110f), new Vector2(520f, 120f), 34f, UIStyle.TextBrown);
         popup.m_textExplain.wrap = true;
         popup.m_imgItemIcon = UITemplateKit.Rect(panel.Node, "Icon", new Vector2(-50f, -20f), new Vector2(110f, 110f)).AddComponent<Image>();

@@ -12,6 +12,18 @@ public static partial class Controller
 
         public static event Action? m_eventChangeItemCount;
 
+        /// <summary>The level from which an item can be used (the bar shows a lock with this level until then).</summary>
+        public static int GetOpenLevel(ITEM_TYPE type) => type switch
+        {
+            ITEM_TYPE.UNDO => ConstData.openUndoLevel,
+            ITEM_TYPE.HINT => ConstData.openHintLevel,
+            ITEM_TYPE.SHUFFLE => ConstData.openShuffleLevel,
+            _ => ConstData.openAddboxLevel,
+        };
+
+        /// <summary>Whether the player has reached the item's level (the highest open level counts, not the one being replayed).</summary>
+        public static bool IsItemOpen(ITEM_TYPE type) => (Data.Level.GetLastOpenLevelData()?.level ?? 1) >= GetOpenLevel(type);
+
         public static void UseItem(ITEM_TYPE type, int count)
         {
             ItemData? item = Data.Item.GetItemData(type);

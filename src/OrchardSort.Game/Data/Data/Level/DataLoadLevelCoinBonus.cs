@@ -31,7 +31,7 @@ public sealed class DataLoadLevelCoinBonus : DataLoad
         // change while the game runs, so it is counted once per resource source and reading of the tables.
         var source = Resources.Source;
         if (s_countedSource != null && ReferenceEquals(s_countedSource.Target, source)) return s_countedMaps;
-        int count = CountMapsIn();
+        int count = TableReadAhead.TakeMapCount() ?? CountMapsIn(source);
         s_countedSource = new WeakReference(source);
         s_countedMaps = count;
         return count;
@@ -43,10 +43,10 @@ public sealed class DataLoadLevelCoinBonus : DataLoad
     private static WeakReference? s_countedSource;
     private static int s_countedMaps;
 
-    private static int CountMapsIn()
+    internal static int CountMapsIn(IResourceSource source)
     {
         int count = 0;
-        foreach (string path in Resources.List(MapFolder))
+        foreach (string path in source.List(MapFolder))
         {
             if (!path.StartsWith(MapPrefix, StringComparison.Ordinal)) continue;
             ReadOnlySpan<char> number = path.AsSpan(MapPrefix.Length);

@@ -30,6 +30,44 @@ public static partial class Save
             return fresh;
         }
 
+        /// <summary>
+        /// The records of many levels, exactly as <see cref="GetSaveLevel"/> would give them one after another
+        /// (missing ones created and appended in the order asked), without a walk through the whole list for
+        /// each missing one: a first start asks for every level while the list is still empty, and thousands
+        /// of walks through a growing list made building the views quadratic.
+        /// </summary>
+        public static SaveLevel[] GetSaveLevels(IReadOnlyList<int> levels)
+        {
+            var found = new SaveLevel[levels.Count];
+            Dictionary<int, SaveLevel>? firstOfLevel = null;
+            for (int i = 0; i < found.Length; i++)
+            {
+                int level = levels[i];
+                if (level >= 1 && level <= saveLevels.Count && saveLevels[level - 1].level == level)
+                {
+                    found[i] = saveLevels[level - 1];
+                    continue;
+                }
+                firstOfLevel ??= FirstRecordOfEachLevel();
+                if (!firstOfLevel.TryGetValue(level, out SaveLevel? save))
+                {
+                    save = new SaveLevel { level = level, state = level == 1 ? LOCK_STATE.OPEN : LOCK_STATE.CLOSE };
+                    saveLevels.Add(save);
+                    firstOfLevel[level] = save;
+                }
+                found[i] = save;
+            }
+            return found;
+        }
+
+        // A walk from the front finds the first record of a level; so does this, for a list with duplicates.
+        private static Dictionary<int, SaveLevel> FirstRecordOfEachLevel()
+        {
+            var first = new Dictionary<int, SaveLevel>(saveLevels.Count);
+            foreach (SaveLevel save in saveLevels) first.TryAdd(save.level, save);
+            return first;
+        }
+
         public static SaveLevelCoinBonus GetSaveLevelCoinBonus(int index)
         {
             if (index >= 0 && index < saveLevelCoinBonus.Count && saveLevelCoinBonus[index].index == index) return saveLevelCoinBonus[index];

@@ -31,4 +31,13 @@ public abstract class PopupBase : Component
 
     /// <summary>Another popup is about to cover this one (or this one is closing).</summary>
     public virtual void OnDefocus() { }
+
+    /// <summary>A popup drawn over the whole screen, a scene of its own (the farm): others open over it.</summary>
+    public virtual bool FillsScreen => false;
+
+    /// <summary>Made once, when a dark back layer first hides this popup under another (see the manager).</summary>
+    internal CanvasGroup? m_coverGroup;
+
+    /// <summary>Whether a dark back layer over it keeps this popup from being drawn at all.</summary>
+    public bool IsCovered => m_coverGroup is { alpha: 0f };
 }

@@ -75,6 +75,7 @@ public sealed partial class UIManager
 
         popup.Node.SetActive(false);
         popup.Node.SetAsFirstSibling();
+        SetCovered(popup, false);
         var index = IndexOfOpen(popup);
         if (index >= 0) m_listOpenPopup.RemoveAt(index);
         else Log.Error($"Remove Popup Fail(Not In OpenPopupList) : {popup.Node.Name}");
@@ -172,6 +173,9 @@ public sealed partial class UIManager
         else m_onDefocusScene?.Invoke();
     }
 
+    /// <summary>A back layer at least this dark hides the popups beneath it instead of dimming them.</summary>
+    public const float CoveringBackAlpha = 0.9f;
+
     private void SortPopupBack()
     {
         for (var i = m_listOpenPopup.Count - 1; i >= 0; i--)
@@ -182,9 +186,35 @@ public sealed partial class UIManager
             SetBackTransparent(entry.backAlpha);
             SetBackRaycastTarget(entry.isBackRaycastTarget);
             PlaceBackUnder(entry.popupBase!.Node);
+            CoverBelow(entry.backAlpha >= CoveringBackAlpha ? i : 0);
             return;
         }
         SetActivePopupBack(false);
+        CoverBelow(0);
+    }
+
+    /// <summary>
+    /// Popups under a dark back layer are not drawn: all but blacked out, only their bigger ribbons and close
+    /// buttons would show, sticking out around the popup on top. The highest of them that fills the screen (the
+    /// farm) stays, dimmed, as the scene the player is in. They all stay open, with their state and handlers, and
+    /// are drawn again as soon as the layer moves off them.
+    /// </summary>
+    private void CoverBelow(int count)
+    {
+        var backdrop = -1;
+        for (var i = count - 1; i >= 0 && backdrop < 0; i--)
+            if (m_listOpenPopup[i].popupBase!.FillsScreen) backdrop = i;
+        for (var i = 0; i < m_listOpenPopup.Count; i++) SetCovered(m_listOpenPopup[i].popupBase!, i < count && i != backdrop);
+    }
+
+    private static void SetCovered(PopupBase popup, bool covered)
+    {
+        if (popup.m_coverGroup == null)
+        {
+            if (!covered) return;
+            popup.m_coverGroup = popup.Node.AddComponent<CanvasGroup>();
+        }
+        popup.m_coverGroup.alpha = covered ? 0f : 1f;
     }
 
     private void PlaceBackUnder(Node popup)
