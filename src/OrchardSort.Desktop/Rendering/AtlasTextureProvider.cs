@@ -167,8 +167,6 @@ internal sealed class AtlasTextureProvider : ITextureProvider
         var next = -1;
         var detail = Detail;
         var budget = new DecodeBudget(DecodeBudgetBytes);
-        long toCome = 0;
-        foreach (var p in pictures) toCome += PackedArea(p.Width, p.Height, detail);
         var workers = new Task[Math.Min(_decoders, pictures.Length)];
         for (var w = 0; w < workers.Length; w++)
         {
@@ -186,13 +184,12 @@ internal sealed class AtlasTextureProvider : ITextureProvider
             var (p, d) = _done.Take();
             try
             {
-                Place(p, d, toCome);
+                Place(p, d);
             }
             finally
             {
                 d.Free();
                 budget.Give(d.Cost);
-                toCome -= PackedArea(p.Width, p.Height, detail);
             }
             p.Waiting = false;
         }
@@ -231,18 +228,11 @@ internal sealed class AtlasTextureProvider : ITextureProvider
         }
     }
 
-    /// <summary>The page area a picture of this file size takes at this detail, frame included; 0 when it is not packed.</summary>
-    private static long PackedArea(int fileWidth, int fileHeight, float detail)
-    {
-        var (w, h) = KeptSize(fileWidth, fileHeight, detail);
-        return IsPacked(w, h, detail) ? (long)(w + 2 * Pad) * (h + 2 * Pad) : 0;
-    }
-
     /// <summary>The pixel size a picture is kept at: halved (rounded up) at half detail, unless it is a single row or column.</summary>
     private static (int W, int H) KeptSize(int fileWidth, int fileHeight, float detail) =>
         detail < 1f && fileWidth >= 2 && fileHeight >= 2 ? ((fileWidth + 1) / 2, (fileHeight + 1) / 2) : (fileWidth, fileHeight);
 
-    private unsafe void Place(Picture p, Decoded d, long stillToCome)
+    private unsafe void Place(Picture p, Decoded d)
     {
         PlacedCount++;
         _placed.Add(p);
@@ -265,7 +255,7 @@ internal sealed class AtlasTextureProvider : ITextureProvider
             return;
         }
         int pw = d.Width + 2 * Pad, ph = d.Height + 2 * Pad;
-        var (page, x, y) = Reserve(pw, ph, stillToCome);
+        var (page, x, y) = Reserve(pw, ph);
         Upload(page, x, y, pw, ph, d.Pixels);
         (p.Texture, p.X, p.Y, p.Scale) = (page, x + Pad, y + Pad, scale);
     }
@@ -457,43 +447,25 @@ internal sealed class AtlasTextureProvider : ITextureProvider
         return tex;
     }
 
-    private (Texture2D Page, int X, int Y) Reserve(int w, int h, long stillToCome)
+    private (Texture2D Page, int X, int Y) Reserve(int w, int h)
     {
         // Pictures arrive in the order a screen meets them, tall and flat mixed: a skyline keeps the space
         // under a tall neighbour usable where plain shelves would leave it empty.
         foreach (var (texture, packing) in _pages)
             if (packing.TryPlace(w, h) is var (x, y)) return (texture, x, y);
-        var height = NewPageHeight(PageSize, h, stillToCome);
-        var page = (Texture: new Texture2D(_device, PageSize, height, false, SurfaceFormat.Color), Packing: new Skyline(PageSize, height));
+        var page = (Texture: new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color), Packing: new Skyline(PageSize));
         _pages.Add(page);
         var (nx, ny) = page.Packing.TryPlace(w, h)!.Value;
         return (page.Texture, nx, ny);
     }
 
     /// <summary>
-    /// The height of a new page: a whole page while many pictures are still to come, but half a page when
-    /// the rest of the batch needs no more (a few animation frames met late in a level), since a page's
-    /// memory is taken in full however little of it is used.
-    /// </summary>
-    internal static int NewPageHeight(int pageSize, int tallest, long stillToComeArea)
-    {
-        // Packing leaves gaps between pictures of mixed shapes: room for a quarter more than their area.
-        var rows = (long)Math.Ceiling(stillToComeArea * 1.25 / pageSize);
-        var height = (int)Math.Min(pageSize, Math.Max(Math.Max(tallest, rows), pageSize / 2));
-        return Math.Min(pageSize, (height + 63) / 64 * 64);
-    }
-
-    /// <summary>
     /// One page's packing: the height already used across each run of columns. A rectangle goes where its
     /// top would sit lowest (then leftmost), which fills a page well whatever order rectangles come in.
     /// </summary>
-    internal sealed class Skyline(int width, int height)
+    internal sealed class Skyline(int size)
     {
-        private readonly List<(int X, int Width, int Y)> _runs = new() { (0, width, 0) };
-
-        public Skyline(int size) : this(size, size)
-        {
-        }
+        private readonly List<(int X, int Width, int Y)> _runs = new() { (0, size, 0) };
 
         /// <summary>The top-left corner given to a w×h rectangle, or null when it no longer fits.</summary>
         public (int X, int Y)? TryPlace(int w, int h)
@@ -502,7 +474,7 @@ internal sealed class AtlasTextureProvider : ITextureProvider
             for (var i = 0; i < _runs.Count; i++)
             {
                 var x = _runs[i].X;
-                if (x + w > width) break;
+                if (x + w > size) break;
                 // The rectangle rests on the highest run it spans.
                 int y = 0, covered = 0;
                 for (var j = i; j < _runs.Count && covered < w; j++)
@@ -510,7 +482,7 @@ internal sealed class AtlasTextureProvider : ITextureProvider
                     y = Math.Max(y, _runs[j].Y);
                     covered += _runs[j].Width;
                 }
-                if (y + h <= height && y < bestY)
+                if (y + h <= size && y < bestY)
                 {
                     (best, bestY, bestX) = (i, y, x);
                 }
