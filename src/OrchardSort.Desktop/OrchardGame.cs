@@ -161,6 +161,7 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
             _graphics.ApplyChanges();
         }
         Screen.SetSize(b.Width, b.Height);
+        _startupScreenChanged = true;
         if (!_graphics.IsFullScreen)
         {
             _windowedSize = (b.Width, b.Height);
@@ -229,9 +230,27 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         _audio?.Update();
         _meter?.EndUpdate();
         _frames++;
+        SkipUnchangedStartupDraw();
         // Counted frames end only after one was drawn: a slow start can run several updates before the first draw.
         if (_options.Frames is { } limit && _frames >= limit && _firstDrawLogged && _options.Screenshot == null) Exit();
         base.Update(gameTime);
+    }
+
+    private bool _startupScreenChanged;
+
+    /// <summary>
+    /// The start-up screen is one still picture while the services come up: once it is on the screen it is
+    /// not drawn again, unless the window changed or something opened over it. Each redraw is a buffer swap
+    /// that holds up the next frame, and start-up waits for its services a frame at a time.
+    /// </summary>
+    private void SkipUnchangedStartupDraw()
+    {
+        var changed = _startupScreenChanged;
+        _startupScreenChanged = false;
+        if (IsFixedTimeStep || !_firstDrawLogged || changed || _options.Screenshot != null) return;
+        if (SceneManager.ActiveScene.Name != SceneInit.Name) return;
+        if (UIManager.HasInstance && UIManager.Instance.GetCurrentOpenPopup() != null) return;
+        SuppressDraw();
     }
 
     private readonly Input.GamepadKeys _gamepad = new();
