@@ -19,6 +19,35 @@ internal static partial class MallocTuning
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int Mallopt(int param, int value);
 
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+
+    private static int _trimming;
+
+    /// <summary>
+    /// Hands the free pages inside the C allocator's heaps back to the system, on a worker. A burst of
+    /// picture decoding leaves its scratch memory free but scattered through the heaps, where trimming only
+    /// at the top of a heap never reaches it.
+    /// </summary>
+    public static void TrimSoon()
+    {
+        if (!OperatingSystem.IsLinux() || Interlocked.Exchange(ref _trimming, 1) == 1) return;
+        Task.Run(() =>
+        {
+            try
+            {
+                MallocTrim(0);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+            }
+            finally
+            {
+                Volatile.Write(ref _trimming, 0);
+            }
+        });
+    }
+
     /// <summary>Call before any thread allocates: the arena limit only holds for heaps not yet made.</summary>
     public static void Apply()
     {

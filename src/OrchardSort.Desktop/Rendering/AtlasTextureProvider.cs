@@ -92,9 +92,30 @@ internal sealed class AtlasTextureProvider : ITextureProvider
 
     /// <summary>
     /// Premultiplied pixels ready to upload, <paramref name="Width"/> × <paramref name="Height"/> as stored
-    /// (padded by the extruded edge when packed); the file's own size to check against its header.
+    /// (padded by the extruded edge when packed), in native memory that <see cref="Free"/> hands back; the
+    /// file's own size to check against its header.
     /// </summary>
-    private readonly record struct Decoded(byte[]? Pixels, int Width, int Height, int FileWidth, int FileHeight, string? Error);
+    private readonly unsafe struct Decoded(byte* pixels, bool fromDecoder, int width, int height, int fileWidth, int fileHeight, string? error)
+    {
+        public byte* Pixels { get; } = pixels;
+        public bool FromDecoder { get; } = fromDecoder;
+        public int Width { get; } = width;
+        public int Height { get; } = height;
+        public int FileWidth { get; } = fileWidth;
+        public int FileHeight { get; } = fileHeight;
+        public string? Error { get; } = error;
+
+        /// <summary>Decoding budget this picture holds until it is uploaded.</summary>
+        public long Cost { get; init; }
+
+        public void Free()
+        {
+            if (Pixels == null) return;
+            // The decoder allocates through Marshal.AllocHGlobal; what we made ourselves came from NativeMemory.
+            if (FromDecoder) System.Runtime.InteropServices.Marshal.FreeHGlobal((IntPtr)Pixels);
+            else System.Runtime.InteropServices.NativeMemory.Free(Pixels);
+        }
+    }
 
     public (ITexture Texture, int X, int Y, int Width, int Height)? Load(string file)
     {
@@ -145,9 +166,7 @@ internal sealed class AtlasTextureProvider : ITextureProvider
         _waiting.Clear();
         var next = -1;
         var detail = Detail;
-        // A few decoders take pictures in turn; each waits for a free place in line before it decodes,
-        // so no more than a handful of decoded pictures wait for the upload at any time.
-        using var room = new SemaphoreSlim(_decoders * 2);
+        var budget = new DecodeBudget(DecodeBudgetBytes);
         var workers = new Task[Math.Min(_decoders, pictures.Length)];
         for (var w = 0; w < workers.Length; w++)
         {
@@ -156,23 +175,64 @@ internal sealed class AtlasTextureProvider : ITextureProvider
                 int i;
                 while ((i = Interlocked.Increment(ref next)) < pictures.Length)
                 {
-                    room.Wait();
-                    _done.Add((pictures[i], Decode(pictures[i].File, detail)));
+                    _done.Add((pictures[i], Decode(pictures[i].File, detail, budget)));
                 }
             });
         }
         for (var placed = 0; placed < pictures.Length; placed++)
         {
             var (p, d) = _done.Take();
-            Place(p, d);
+            try
+            {
+                Place(p, d);
+            }
+            finally
+            {
+                d.Free();
+                budget.Give(d.Cost);
+            }
             p.Waiting = false;
-            room.Release();
         }
         Task.WaitAll(workers);
+        MallocTuning.TrimSoon();
         return true;
     }
 
-    private void Place(Picture p, Decoded d)
+    // A picture read a row at a time holds little more than what is kept until it is uploaded, but one
+    // left to the general decoder passes through about three full-size copies of its pixels. Six workers
+    // each on such a picture would stack those copies into a passing peak far above what the game keeps; a
+    // budget lets small pictures decode side by side and a big one alone.
+    private const long DecodeBudgetBytes = 24L * 1024 * 1024;
+
+    /// <summary>Bytes of decoding in flight; a picture waits while it would overrun, unless nothing else is in flight.</summary>
+    private sealed class DecodeBudget(long limit)
+    {
+        private long _used;
+
+        public void Take(long bytes)
+        {
+            lock (this)
+            {
+                while (_used > 0 && _used + bytes > limit) Monitor.Wait(this);
+                _used += bytes;
+            }
+        }
+
+        public void Give(long bytes)
+        {
+            lock (this)
+            {
+                _used -= bytes;
+                Monitor.PulseAll(this);
+            }
+        }
+    }
+
+    /// <summary>The pixel size a picture is kept at: halved (rounded up) at half detail, unless it is a single row or column.</summary>
+    private static (int W, int H) KeptSize(int fileWidth, int fileHeight, float detail) =>
+        detail < 1f && fileWidth >= 2 && fileHeight >= 2 ? ((fileWidth + 1) / 2, (fileHeight + 1) / 2) : (fileWidth, fileHeight);
+
+    private unsafe void Place(Picture p, Decoded d)
     {
         PlacedCount++;
         _placed.Add(p);
@@ -189,15 +249,31 @@ internal sealed class AtlasTextureProvider : ITextureProvider
         if (!IsPacked(d.Width, d.Height, Detail))
         {
             var own = new Texture2D(_device, d.Width, d.Height, false, SurfaceFormat.Color);
-            own.SetData(d.Pixels, 0, d.Width * d.Height * 4);
+            Upload(own, 0, 0, d.Width, d.Height, d.Pixels);
             _own.Add(own);
             (p.Texture, p.X, p.Y, p.Scale) = (own, 0, 0, scale);
             return;
         }
         int pw = d.Width + 2 * Pad, ph = d.Height + 2 * Pad;
         var (page, x, y) = Reserve(pw, ph);
-        page.SetData(0, new Rectangle(x, y, pw, ph), d.Pixels, 0, pw * ph * 4);
+        Upload(page, x, y, pw, ph, d.Pixels);
         (p.Texture, p.X, p.Y, p.Scale) = (page, x + Pad, y + Pad, scale);
+    }
+
+    // Pixels go up through one small reused array, a band of rows at a time: an array the size of each
+    // picture would be garbage on the large-object heap, which only a full collection gives back.
+    private readonly byte[] _staging = new byte[256 * 1024];
+
+    private unsafe void Upload(Texture2D texture, int x, int y, int w, int h, byte* pixels)
+    {
+        var row = w * 4;
+        var rows = Math.Max(1, _staging.Length / row);
+        for (var top = 0; top < h; top += rows)
+        {
+            var n = Math.Min(rows, h - top);
+            new ReadOnlySpan<byte>(pixels + (long)top * row, n * row).CopyTo(_staging);
+            texture.SetData(0, new Rectangle(x, y + top, w, n), _staging, 0, n * row);
+        }
     }
 
     private static bool IsPacked(int w, int h, float detail) => w <= PageSizeFor(detail) / 2 && h <= PageSizeFor(detail) / 2;
@@ -205,47 +281,103 @@ internal sealed class AtlasTextureProvider : ITextureProvider
     private static int PageSizeFor(float detail) => detail < 1f ? 1024 : 2048;
 
     // Runs on a worker: nothing here touches the device.
-    private static unsafe Decoded Decode(string file, float detail)
+    private static unsafe Decoded Decode(string file, float detail, DecodeBudget budget)
     {
-        // The decoder's own buffer is read in place and freed at once, instead of being copied into a
-        // managed array first: that copy is the size of the whole picture (15 MB for a background) and
-        // would sit as garbage in the large-object heap until the next full collection.
-        byte* pixels = null;
+        byte* kept = null;
+        long cost = 0;
         try
         {
-            int fw, fh, comp;
-            using (var fs = File.OpenRead(file))
-                pixels = StbImage.stbi__load_and_postprocess_8bit(new StbImage.stbi__context(fs), &fw, &fh, &comp, (int)ColorComponents.RedGreenBlueAlpha);
-            if (pixels == null || fw <= 0 || fh <= 0) return new Decoded(null, 0, 0, 0, 0, StbImage.stbi__g_failure_reason ?? "not a picture");
-            var src = new Span<byte>(pixels, fw * fh * 4);
-            Premultiply(src);
-            byte[]? data = null;
-            var (w, h) = (fw, fh);
-            if (detail < 1f && fw >= 2 && fh >= 2) (data, w, h) = Halve(src, fw, fh);
-            if (!IsPacked(w, h, detail)) return new Decoded(data ?? src.ToArray(), w, h, fw, fh, null);
-            var padded = new byte[(w + 2 * Pad) * (h + 2 * Pad) * 4];
-            Extrude(data ?? src, w, h, padded);
-            return new Decoded(padded, w, h, fw, fh, null);
+            using var fs = File.OpenRead(file);
+            Span<byte> head = stackalloc byte[33];
+            if (fs.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) == head.Length && PngRows.Handles(head))
+            {
+                int fw = BinaryPrimitives.ReadInt32BigEndian(head[16..]), fh = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
+                if (fw is <= 0 or > 8192 || fh is <= 0 or > 8192) return new Decoded(null, false, 0, 0, 0, 0, "picture size out of range");
+                fs.Position = 0;
+                var (w, h) = KeptSize(fw, fh, detail);
+                var (bytes, stride, offset) = Layout(w, h, detail);
+                budget.Take(cost = bytes);
+                kept = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
+                var to = new Span<byte>(kept, bytes);
+                PngRows.Decode(fs, fw, fh, w != fw, to, stride, offset);
+                if (IsPacked(w, h, detail)) Extrude(to, w, h);
+                var rows = new Decoded(kept, false, w, h, fw, fh, null) { Cost = cost };
+                kept = null;
+                return rows;
+            }
+            fs.Position = 0;
+            if (ReadSize(file) is var (ww, wh)) budget.Take(cost = 3L * ww * wh * 4);
+            return DecodeWhole(fs, detail) with { Cost = cost };
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or InvalidDataException or IndexOutOfRangeException or UnauthorizedAccessException)
         {
-            return new Decoded(null, 0, 0, 0, 0, e.Message);
+            return new Decoded(null, false, 0, 0, 0, 0, e.Message) { Cost = cost };
+        }
+        finally
+        {
+            if (kept != null) System.Runtime.InteropServices.NativeMemory.Free(kept);
+        }
+    }
+
+    /// <summary>
+    /// Bytes a kept picture takes and where its rows go: packed pictures sit inside their one-pixel frame,
+    /// the rest are stored bare.
+    /// </summary>
+    private static (int Bytes, int Stride, int Offset) Layout(int w, int h, float detail)
+    {
+        if (!IsPacked(w, h, detail)) return (w * h * 4, w * 4, 0);
+        int pw = w + 2 * Pad, ph = h + 2 * Pad;
+        return (pw * ph * 4, pw * 4, (Pad * pw + Pad) * 4);
+    }
+
+    // Any other picture goes through the general decoder, whole.
+    private static unsafe Decoded DecodeWhole(Stream fs, float detail)
+    {
+        byte* pixels = null;
+        byte* kept = null;
+        try
+        {
+            int fw, fh, comp;
+            pixels = StbImage.stbi__load_and_postprocess_8bit(new StbImage.stbi__context(fs), &fw, &fh, &comp, (int)ColorComponents.RedGreenBlueAlpha);
+            if (pixels == null || fw <= 0 || fh <= 0) return new Decoded(null, false, 0, 0, 0, 0, StbImage.stbi__g_failure_reason ?? "not a picture");
+            var src = new Span<byte>(pixels, fw * fh * 4);
+            PngRows.Premultiply(src, src);
+            var (w, h) = KeptSize(fw, fh, detail);
+            var half = w != fw;
+            if (!half && !IsPacked(w, h, detail))
+            {
+                // Kept as decoded: the decoder's own buffer is handed on rather than copied.
+                var whole = new Decoded(pixels, true, w, h, fw, fh, null);
+                pixels = null;
+                return whole;
+            }
+            var (bytes, stride, offset) = Layout(w, h, detail);
+            kept = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
+            var to = new Span<byte>(kept, bytes);
+            if (half) Halve(src, fw, fh, to, stride, offset);
+            else
+                for (var y = 0; y < h; y++) src.Slice(y * w * 4, w * 4).CopyTo(to.Slice(offset + y * stride));
+            if (IsPacked(w, h, detail)) Extrude(to, w, h);
+            var made = new Decoded(kept, false, w, h, fw, fh, null);
+            kept = null;
+            return made;
         }
         finally
         {
             // Allocated by the decoder through Marshal.AllocHGlobal, as is all of its memory.
             if (pixels != null) System.Runtime.InteropServices.Marshal.FreeHGlobal((IntPtr)pixels);
+            if (kept != null) System.Runtime.InteropServices.NativeMemory.Free(kept);
         }
     }
 
     /// <summary>
     /// Each pixel the average of a 2×2 block (premultiplied, so edges against transparency stay clean); an
-    /// odd last row or column averages with itself. Rounded to the nearest value.
+    /// odd last row or column averages with itself. Rounded to the nearest value. Written into
+    /// <paramref name="dst"/> from <paramref name="offset"/>, rows <paramref name="stride"/> bytes apart.
     /// </summary>
-    internal static (byte[] Pixels, int Width, int Height) Halve(ReadOnlySpan<byte> src, int w, int h)
+    internal static (int Width, int Height) Halve(ReadOnlySpan<byte> src, int w, int h, Span<byte> dst, int stride, int offset)
     {
         int hw = (w + 1) / 2, hh = (h + 1) / 2;
-        var dst = new byte[hw * hh * 4];
         for (var y = 0; y < hh; y++)
         {
             int y0 = 2 * y, y1 = Math.Min(2 * y + 1, h - 1);
@@ -253,11 +385,11 @@ internal sealed class AtlasTextureProvider : ITextureProvider
             {
                 int x0 = 2 * x, x1 = Math.Min(2 * x + 1, w - 1);
                 int a = (y0 * w + x0) * 4, b = (y0 * w + x1) * 4, c = (y1 * w + x0) * 4, d = (y1 * w + x1) * 4;
-                var o = (y * hw + x) * 4;
+                var o = offset + y * stride + x * 4;
                 for (var k = 0; k < 4; k++) dst[o + k] = (byte)((src[a + k] + src[b + k] + src[c + k] + src[d + k] + 2) >> 2);
             }
         }
-        return (dst, hw, hh);
+        return (hw, hh);
     }
 
     private static (int W, int H)? ReadSize(string file)
@@ -279,35 +411,28 @@ internal sealed class AtlasTextureProvider : ITextureProvider
 
     private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
-    private static void Premultiply(Span<byte> rgba)
-    {
-        for (var i = 0; i < rgba.Length; i += 4)
-        {
-            var a = rgba[i + 3];
-            if (a == 255) continue;
-            rgba[i] = (byte)(rgba[i] * a / 255);
-            rgba[i + 1] = (byte)(rgba[i + 1] * a / 255);
-            rgba[i + 2] = (byte)(rgba[i + 2] * a / 255);
-        }
-    }
-
-    internal static void Extrude(ReadOnlySpan<byte> src, int w, int h, byte[] dst)
+    /// <summary>
+    /// Fills the one-pixel frame around a <paramref name="w"/> × <paramref name="h"/> picture already placed
+    /// inside it by repeating the picture's edge pixels outward, corners included.
+    /// </summary>
+    internal static void Extrude(Span<byte> padded, int w, int h)
     {
         var ow = w + 2 * Pad;
         var oh = h + 2 * Pad;
-        var to = dst.AsSpan();
-        for (var y = 0; y < oh; y++)
+        var stride = ow * 4;
+        for (var y = Pad; y < Pad + h; y++)
         {
-            var sy = Math.Clamp(y - Pad, 0, h - 1);
-            var row = y * ow * 4;
-            var line = src.Slice(sy * w * 4, w * 4);
-            // The inside of the row in one copy, then its two edge pixels repeated outward.
-            line.CopyTo(to.Slice(row + Pad * 4));
+            var row = padded.Slice(y * stride, stride);
             for (var p = 0; p < Pad; p++)
             {
-                line[..4].CopyTo(to.Slice(row + p * 4));
-                line[^4..].CopyTo(to.Slice(row + (ow - 1 - p) * 4));
+                row.Slice(Pad * 4, 4).CopyTo(row.Slice(p * 4));
+                row.Slice((Pad + w - 1) * 4, 4).CopyTo(row.Slice((ow - 1 - p) * 4));
             }
+        }
+        for (var p = 0; p < Pad; p++)
+        {
+            padded.Slice(Pad * stride, stride).CopyTo(padded.Slice(p * stride));
+            padded.Slice((Pad + h - 1) * stride, stride).CopyTo(padded.Slice((oh - 1 - p) * stride));
         }
     }
 

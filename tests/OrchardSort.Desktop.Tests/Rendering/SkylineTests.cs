@@ -68,7 +68,8 @@ public sealed class HalvedPictureTests
         // 3×3 pixels, every channel the same value v: rows (0 100 200) (40 60 10) (255 255 0).
         byte[] values = [0, 100, 200, 40, 60, 10, 255, 255, 0];
         var src = values.SelectMany(v => new[] { v, v, v, v }).ToArray();
-        var (pixels, w, h) = AtlasTextureProvider.Halve(src, 3, 3);
+        var pixels = new byte[16];
+        var (w, h) = AtlasTextureProvider.Halve(src, 3, 3, pixels, 8, 0);
         Assert.Equal((2, 2), (w, h));
         // (0+100+40+60)/4 = 50; (200+200+10+10)/4 = 105; (255+255+255+255)/4 = 255; (0+0+0+0)/4 = 0.
         Assert.Equal(new byte[] { 50, 105, 255, 0 }, Enumerable.Range(0, 4).Select(i => pixels[i * 4]).ToArray());
