@@ -32,7 +32,7 @@ public class AdsSetting
         {
             try
             {
-                setting = JsonSerializer.Deserialize<AdsSetting>(text, new JsonSerializerOptions { IncludeFields = true }) ?? new AdsSetting();
+                setting = JsonSerializer.Deserialize(text, AdsSettingJsonContext.Default.AdsSetting) ?? new AdsSetting();
             }
             catch (JsonException e)
             {
