@@ -164,6 +164,14 @@ internal sealed class AtlasTextureProvider : ITextureProvider
         if (_waiting.Count == 0) return false;
         var pictures = _waiting.ToArray();
         _waiting.Clear();
+        PlaceAll(pictures);
+        return true;
+    }
+
+    // Apart from the test above so that a frame with nothing new allocates nothing: the workers' shared
+    // locals live in one closure object, which is made on entry to the method that declares them.
+    private void PlaceAll(Picture[] pictures)
+    {
         var next = -1;
         var detail = Detail;
         var budget = new DecodeBudget(DecodeBudgetBytes);
@@ -195,7 +203,6 @@ internal sealed class AtlasTextureProvider : ITextureProvider
         }
         Task.WaitAll(workers);
         MallocTuning.TrimSoon();
-        return true;
     }
 
     // A picture read a row at a time holds little more than what is kept until it is uploaded, but one
