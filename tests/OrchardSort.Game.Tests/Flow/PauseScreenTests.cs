@@ -186,6 +186,21 @@ public sealed class PauseScreenTests
         rig.Until(() => !pause.Node.ActiveInHierarchy, "pause stayed");
     }
 
+    [Fact]
+    public void The_back_key_closes_the_ranking_drawn_over_the_pause_screen_and_leaves_the_pause_screen_open()
+    {
+        using var rig = new FlowRig().Boot();
+        var pause = rig.Open<UIPopupPause>();
+        rig.UntilOpen(pause);
+        rig.Host.Tap(pause.m_btnRank.Node);
+        rig.Until(() => GameServiceOverlay.Current is { IsShowing: true }, "the ranking never showed");
+        rig.Host.PressKey(KeyCode.Escape);
+        rig.Host.StepFrames(30);
+        Assert.False(GameServiceOverlay.Current!.IsShowing);
+        Assert.True(pause.Node.ActiveInHierarchy);
+        Assert.Same(pause, rig.Manager.GetCurrentOpenPopup());
+    }
+
     private sealed class RecordingShare(List<string> shared) : IShare
     {
         public void ShareText(string title, string contents) => shared.Add(title + "|" + contents);

@@ -128,6 +128,12 @@ public sealed partial class UIManager
     /// <summary>One press of the back key. True when something took it (or it was held back during a change).</summary>
     public bool AndroidBackKey()
     {
+        // The services screen (ranking, achievements) is drawn over every popup, so the key is its own first.
+        if (GameServiceOverlay.Current is { IsShowing: true } overlay)
+        {
+            overlay.Hide();
+            return true;
+        }
         if (m_listOpenPopup.Count > 0)
         {
             m_listOpenPopup[^1].popupBase!.AndroidBackKey();
