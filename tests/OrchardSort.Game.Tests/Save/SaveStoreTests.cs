@@ -139,6 +139,42 @@ public class SaveStoreTests
 
     /// <summary>A file that fails its check on disk must not push the last good copy out of the backup.</summary>
     [Fact]
+    public void EveryCopyDamagedStartsAfreshKeepsTheDamagedFilesAsideAndSaysSoOnce()
+    {
+        using var sandbox = new SaveSandbox();
+        SaveSandbox.Populate(3);
+        OrchardSort.Save.SaveData();
+        OrchardSort.Save.UserData.userSave.money = 7;
+        OrchardSort.Save.SaveData();
+        byte[] garbage = [9, 8, 7, 6, 5, 4, 3, 2, 1];
+        File.WriteAllBytes(sandbox.DataPath("userData"), garbage);
+        File.WriteAllBytes(sandbox.BackupPath("userData"), garbage);
+        sandbox.Prefs.SetString("userData", "{not json");
+        OrchardSort.Save.TakeStartedOverNotice();
+
+        OrchardSort.Save.LoadData();
+
+        Assert.Equal(garbage, File.ReadAllBytes(sandbox.DataPath("userData") + ".damaged"));
+        Assert.Equal(garbage, File.ReadAllBytes(sandbox.BackupPath("userData") + ".damaged"));
+        Assert.True(OrchardSort.Save.TakeStartedOverNotice());
+        Assert.False(OrchardSort.Save.TakeStartedOverNotice());
+        // The fresh record saves over the damaged file; the copy aside stays.
+        OrchardSort.Save.SaveData();
+        Assert.Equal(garbage, File.ReadAllBytes(sandbox.DataPath("userData") + ".damaged"));
+    }
+
+    [Fact]
+    public void AnEmptyFileFromAFirstStartIsNoDamageToTellOf()
+    {
+        using var sandbox = new SaveSandbox();
+        OrchardSort.Save.LoadData();
+        OrchardSort.Save.TakeStartedOverNotice();
+        OrchardSort.Save.LoadData();
+        Assert.False(OrchardSort.Save.TakeStartedOverNotice());
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(sandbox.DataPath("userData"))!, "*.damaged"));
+    }
+
+    [Fact]
     public void DamagedCurrentFileDoesNotReplaceTheBackup()
     {
         using var sandbox = new SaveSandbox();

@@ -230,8 +230,42 @@ public static partial class Save
             copy.Taken(copy.JsonGeneration, fromData: false);
             return json;
         }
-        if (!copy.DataMissing) Log.Error($"Save {name}: no usable copy, starting fresh");
+        if (!copy.DataMissing)
+        {
+            Log.Error($"Save {name}: no usable copy, starting fresh");
+            StartedOverOnDamage(name);
+        }
         return null;
+    }
+
+    private static int s_startedOver;
+
+    /// <summary>
+    /// True once after a load that found every copy of a record damaged and started it afresh, so the player
+    /// can be told instead of silently finding a new game.
+    /// </summary>
+    public static bool TakeStartedOverNotice() => Interlocked.Exchange(ref s_startedOver, 0) == 1;
+
+    // The first save of the fresh record would overwrite what is left of the old one: the damaged files are
+    // kept beside it, for whoever may mend them. An empty file is only the mark of a first start.
+    private static void StartedOverOnDamage(string name)
+    {
+        var data = Util.Serialization.DataPath(name);
+        if (!File.Exists(data) || new FileInfo(data).Length == 0) return;
+        s_startedOver = 1;
+        if (IsReadOnly) return;
+        foreach (var path in new[] { data, Util.Serialization.BackupPath(name) })
+        {
+            try
+            {
+                if (File.Exists(path)) File.Copy(path, path + ".damaged", overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Save {name}: could not keep {Path.GetFileName(path)} aside ({e.Message})");
+            }
+        }
+        Log.Error($"Save {name}: the damaged files are kept as {name}.data.damaged");
     }
 
     private static void CreateEmptyFile(string path)

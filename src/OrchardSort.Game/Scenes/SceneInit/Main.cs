@@ -11,19 +11,24 @@ public sealed class Main : Component
 {
     public const string KeyCannotSaveTitle = "desk_save_failed_title";
     public const string KeyCannotSave = "desk_save_failed";
+    public const string KeyStartedOverTitle = "desk_save_unreadable_title";
+    public const string KeyStartedOver = "desk_save_unreadable";
 
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Escape)) UIManager.Instance.AndroidBackKey();
         Controller.User.CheckAdsCoinTime();
         // Another dialog keeps its place; the notice waits until it has closed.
-        if (Save.CannotSaveNoticeDue && UIManager.Instance.GetOpenPopup<UIPopupNotice>() == null && Save.TakeCannotSaveNotice()) TellCannotSave();
+        if (UIManager.Instance.GetOpenPopup<UIPopupNotice>() != null) return;
+        if (Save.CannotSaveNoticeDue && Save.TakeCannotSaveNotice()) Tell(KeyCannotSaveTitle, KeyCannotSave);
+        // Told on the board: a notice opened during start-up would go with the scene change.
+        else if (SceneManager.ActiveScene.Name == SceneGame.Name && Save.TakeStartedOverNotice()) Tell(KeyStartedOverTitle, KeyStartedOver);
     }
 
-    private static void TellCannotSave()
+    private static void Tell(string titleKey, string textKey)
     {
         var notice = UIManager.Instance.OpenPopup<UIPopupNotice>(0.9f, true, true);
-        notice?.SetData(true, ShellHooks.Translate(KeyCannotSaveTitle), ShellHooks.Translate(KeyCannotSave));
+        notice?.SetData(true, ShellHooks.Translate(titleKey), ShellHooks.Translate(textKey));
     }
 
     protected override void OnApplicationPause(bool paused)
