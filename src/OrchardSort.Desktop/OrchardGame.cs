@@ -218,9 +218,16 @@ public sealed class OrchardGame : Microsoft.Xna.Framework.Game
         if (!_rawEvents) PollFallback();
         _gamepad.Poll(_clock.Elapsed.TotalSeconds);
         // F11 belongs to the window, not to the game.
-        var f11 = Keyboard.GetState().IsKeyDown(Keys.F11);
-        if (f11 && !_f11Held) ToggleFullscreen();
-        _f11Held = f11;
+        if (_rawEvents)
+        {
+            if (SdlEvents.TakeFullscreenPress()) ToggleFullscreen();
+        }
+        else
+        {
+            var f11 = Keyboard.GetState().IsKeyDown(Keys.F11);
+            if (f11 && !_f11Held) ToggleFullscreen();
+            _f11Held = f11;
+        }
         var now = _clock.Elapsed.TotalSeconds;
         if (!IsFixedTimeStep && now > UnpacedStartupSeconds) IsFixedTimeStep = true;
         var real = (float)(now - _lastTick);

@@ -15,6 +15,20 @@ internal static unsafe class SdlEvents
     private const uint KeyDown = 0x300, KeyUp = 0x301, MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403;
 
     private static bool _installed;
+    private const int ScancodeF11 = 68;
+    // Set by the event watch, which SDL runs on the frame thread while it pumps events.
+    private static bool _fullscreenAsked;
+
+    /// <summary>
+    /// True once for each press of F11 since the last call: a quick tap, pressed and let go between two
+    /// frames, is never seen by polling the keyboard.
+    /// </summary>
+    public static bool TakeFullscreenPress()
+    {
+        var asked = _fullscreenAsked;
+        _fullscreenAsked = false;
+        return asked;
+    }
 
     [DllImport("SDL2", CallingConvention = CallingConvention.Cdecl)]
     private static extern void SDL_AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, byte*, int> filter, IntPtr userdata);
@@ -97,6 +111,7 @@ internal static unsafe class SdlEvents
                     break;
                 case KeyDown or KeyUp:
                     if (type == KeyDown && e[13] != 0) break; // auto-repeat
+                    if (type == KeyDown && *(int*)(e + 16) == ScancodeF11) _fullscreenAsked = true;
                     var key = Map(*(int*)(e + 16));
                     if (key == KeyCode.None) break;
                     if (type == KeyDown) Engine.Input.QueueKeyDown(key);
