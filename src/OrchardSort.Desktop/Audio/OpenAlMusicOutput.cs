@@ -189,13 +189,8 @@ internal sealed unsafe class OpenAlMusicOutput : IMusicOutput
         ClearError();
     }
 
-    public void Resume()
-    {
-        if (_disposed) return;
-        _state = SoundState.Playing;
-        if (PendingBufferCount > 0) _al.SourcePlay(_source);
-        ClearError();
-    }
+    // Resuming a paused source and starting one are the same OpenAL call.
+    public void Resume() => Play();
 
     public void Stop()
     {

@@ -183,7 +183,7 @@ internal sealed class AtlasTextureProvider : ITextureProvider
                 int i;
                 while ((i = Interlocked.Increment(ref next)) < pictures.Length)
                 {
-                    _done.Add((pictures[i], Decode(pictures[i].File, detail, budget)));
+                    _done.Add((pictures[i], Decode(pictures[i], detail, budget)));
                 }
             });
         }
@@ -288,18 +288,17 @@ internal sealed class AtlasTextureProvider : ITextureProvider
     private static int PageSizeFor(float detail) => detail < 1f ? 1024 : 2048;
 
     // Runs on a worker: nothing here touches the device.
-    private static unsafe Decoded Decode(string file, float detail, DecodeBudget budget)
+    private static unsafe Decoded Decode(Picture picture, float detail, DecodeBudget budget)
     {
         byte* kept = null;
         long cost = 0;
         try
         {
-            using var fs = File.OpenRead(file);
+            using var fs = File.OpenRead(picture.File);
             Span<byte> head = stackalloc byte[33];
             if (fs.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) == head.Length && PngRows.Handles(head))
             {
-                int fw = BinaryPrimitives.ReadInt32BigEndian(head[16..]), fh = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
-                if (fw is <= 0 or > 8192 || fh is <= 0 or > 8192) return new Decoded(null, false, 0, 0, 0, 0, "picture size out of range");
+                if (HeaderSize(head) is not var (fw, fh)) return new Decoded(null, false, 0, 0, 0, 0, "picture size out of range");
                 fs.Position = 0;
                 var (w, h) = KeptSize(fw, fh, detail);
                 var (bytes, stride, offset) = Layout(w, h, detail);
@@ -313,7 +312,8 @@ internal sealed class AtlasTextureProvider : ITextureProvider
                 return rows;
             }
             fs.Position = 0;
-            if (ReadSize(file) is var (ww, wh)) budget.Take(cost = 3L * ww * wh * 4);
+            // Sized by the header read when the picture was loaded; the decoder checks the file itself.
+            budget.Take(cost = 3L * picture.Width * picture.Height * 4);
             return DecodeWhole(fs, detail) with { Cost = cost };
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or InvalidDataException or IndexOutOfRangeException or UnauthorizedAccessException)
@@ -384,17 +384,11 @@ internal sealed class AtlasTextureProvider : ITextureProvider
     /// </summary>
     internal static (int Width, int Height) Halve(ReadOnlySpan<byte> src, int w, int h, Span<byte> dst, int stride, int offset)
     {
-        int hw = (w + 1) / 2, hh = (h + 1) / 2;
+        int hw = (w + 1) / 2, hh = (h + 1) / 2, row = w * 4;
         for (var y = 0; y < hh; y++)
         {
-            int y0 = 2 * y, y1 = Math.Min(2 * y + 1, h - 1);
-            for (var x = 0; x < hw; x++)
-            {
-                int x0 = 2 * x, x1 = Math.Min(2 * x + 1, w - 1);
-                int a = (y0 * w + x0) * 4, b = (y0 * w + x1) * 4, c = (y1 * w + x0) * 4, d = (y1 * w + x1) * 4;
-                var o = offset + y * stride + x * 4;
-                for (var k = 0; k < 4; k++) dst[o + k] = (byte)((src[a + k] + src[b + k] + src[c + k] + src[d + k] + 2) >> 2);
-            }
+            var bottom = Math.Min(2 * y + 1, h - 1);
+            PngRows.AverageRows(src.Slice(2 * y * row, row), src.Slice(bottom * row, row), w, dst.Slice(offset + y * stride));
         }
         return (hw, hh);
     }
@@ -405,15 +399,21 @@ internal sealed class AtlasTextureProvider : ITextureProvider
         {
             Span<byte> head = stackalloc byte[24];
             using var fs = File.OpenRead(file);
-            if (fs.ReadAtLeast(head, 24, throwOnEndOfStream: false) < 24 || !head[..8].SequenceEqual(PngSignature)) return null;
-            var w = BinaryPrimitives.ReadInt32BigEndian(head[16..]);
-            var h = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
-            return w is > 0 and <= 8192 && h is > 0 and <= 8192 ? (w, h) : null;
+            return fs.ReadAtLeast(head, 24, throwOnEndOfStream: false) < 24 ? null : HeaderSize(head);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
+    }
+
+    /// <summary>The width and height a PNG's first 24 bytes give, or null when it is no PNG or the size is out of range.</summary>
+    private static (int W, int H)? HeaderSize(ReadOnlySpan<byte> head)
+    {
+        if (head.Length < 24 || !head[..8].SequenceEqual(PngSignature)) return null;
+        var w = BinaryPrimitives.ReadInt32BigEndian(head[16..]);
+        var h = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
+        return w is > 0 and <= 8192 && h is > 0 and <= 8192 ? (w, h) : null;
     }
 
     private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];

@@ -119,7 +119,8 @@ internal static class PngRows
         }
     }
 
-    private static unsafe void AverageRows(ReadOnlySpan<byte> topRow, ReadOnlySpan<byte> bottomRow, int w, Span<byte> destination)
+    /// <summary>One kept row from two picture rows: each pixel the rounded average of a 2×2 block.</summary>
+    internal static unsafe void AverageRows(ReadOnlySpan<byte> topRow, ReadOnlySpan<byte> bottomRow, int w, Span<byte> destination)
     {
         var hw = (w + 1) / 2;
         if (topRow.Length < w * Channels || bottomRow.Length < w * Channels || destination.Length < hw * Channels)

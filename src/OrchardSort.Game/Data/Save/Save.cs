@@ -246,6 +246,9 @@ public static partial class Save
     /// </summary>
     public static bool TakeStartedOverNotice() => Interlocked.Exchange(ref s_startedOver, 0) == 1;
 
+    /// <summary>Whether <see cref="TakeStartedOverNotice"/> would answer true now.</summary>
+    public static bool StartedOverNoticeDue => Volatile.Read(ref s_startedOver) == 1;
+
     // The first save of the fresh record would overwrite what is left of the old one: the damaged files are
     // kept beside it, for whoever may mend them. An empty file is only the mark of a first start.
     private static void StartedOverOnDamage(string name)

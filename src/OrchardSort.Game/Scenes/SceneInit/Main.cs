@@ -18,11 +18,12 @@ public sealed class Main : Component
     {
         if (Input.GetKeyDown(KeyCode.Escape)) UIManager.Instance.AndroidBackKey();
         Controller.User.CheckAdsCoinTime();
-        // Another dialog keeps its place; the notice waits until it has closed.
-        if (UIManager.Instance.GetOpenPopup<UIPopupNotice>() != null) return;
-        if (Save.CannotSaveNoticeDue && Save.TakeCannotSaveNotice()) Tell(KeyCannotSaveTitle, KeyCannotSave);
         // Told on the board: a notice opened during start-up would go with the scene change.
-        else if (SceneManager.ActiveScene.Name == SceneGame.Name && Save.TakeStartedOverNotice()) Tell(KeyStartedOverTitle, KeyStartedOver);
+        var startedOver = Save.StartedOverNoticeDue && SceneManager.ActiveScene.Name == SceneGame.Name;
+        // Another dialog keeps its place; the notice waits until it has closed.
+        if (!(Save.CannotSaveNoticeDue || startedOver) || UIManager.Instance.GetOpenPopup<UIPopupNotice>() != null) return;
+        if (Save.CannotSaveNoticeDue && Save.TakeCannotSaveNotice()) Tell(KeyCannotSaveTitle, KeyCannotSave);
+        else if (startedOver && Save.TakeStartedOverNotice()) Tell(KeyStartedOverTitle, KeyStartedOver);
     }
 
     private static void Tell(string titleKey, string textKey)
