@@ -149,6 +149,15 @@ public sealed class BottleItem : Component
         return -1;
     }
 
+    /// <summary>
+    /// The highest point of the crate's picture above the view's origin, in the view's own units, the lid of a
+    /// completed crate included: what lies over the board must stay above it.
+    /// </summary>
+    public float TopLocalY => MathF.Max(TopOf(m_spriteBottle), TopOf(m_spriteLid));
+
+    private static float TopOf(SpriteRenderer sprite) =>
+        sprite.Node.LocalPosition.Y + sprite.DrawSize.Y * (1f - (sprite.sprite?.Pivot.Y ?? 0.5f));
+
     public BallItem? GetLastBallItem()
     {
         var i = GetLastBallIndex();

@@ -75,6 +75,22 @@ public partial class GameManager
         return new Vector3((index - t) * gap - second, -height / 200f, -1f);
     }
 
+    /// <summary>
+    /// The top edge of the highest crate, lids included, in canvas units, where the board settles once its
+    /// entrance and any resize have ended.
+    /// </summary>
+    public float GetBoardTopCanvasY()
+    {
+        var n = m_listBottleItem.Count;
+        var map = GetMapPosition();
+        if (n == 0) return (map.Y - Camera.Position.Y) * Screen.UnitsPerWorldUnit;
+        var top = float.MinValue;
+        for (var i = 0; i < n; i++) top = MathF.Max(top, GetBottlePosition(i, n).Y + m_listBottleItem[i].TopLocalY);
+        var parentY = m_transRootBottle.Parent?.Position.Y ?? 0f;
+        var world = parentY + map.Y + GetMapScale() * top;
+        return (world - Camera.Position.Y) * Screen.UnitsPerWorldUnit;
+    }
+
     public void SetMapSize(bool isAnimate)
     {
         m_transRootBottle.LocalPosition = GetMapPosition();

@@ -22,8 +22,14 @@ public partial class GameManager
         if (Controller.Ingame.IsItemTutorial())
         {
             var item = UIManager.Instance.OpenPopup<UIPopupTutorialItem>(0.7f, true, true);
-            if (item != null) item.m_target = m_uiBottom?.GetItemButton(UIPopupTutorialItem.GetItemType(Data.Level.currentLevel)).Node;
-            item?.SetData(Data.Level.currentLevel, () => m_isTutorial = false);
+            var button = m_uiBottom?.GetItemButton(UIPopupTutorialItem.GetItemType(Data.Level.currentLevel)).Node;
+            if (item != null) item.m_target = button;
+            item?.SetData(Data.Level.currentLevel, () =>
+            {
+                m_isTutorial = false;
+                // The card has gone: now the finger shows where the new item waits.
+                if (button != null) m_uiClickHint?.PointAt(button);
+            });
             return;
         }
         m_tutorialIndex = 0;
@@ -33,7 +39,15 @@ public partial class GameManager
         var top = m_listBottleItem.Count > 0 ? m_listBottleItem[0].GetLastBallItem() : null;
         popup.SetHand(true, top?.Node.Position ?? Vector3.Zero);
         popup.SetLevel(Data.Level.currentLevel);
+        FitTutorialCard();
         SetTutorailHandPosi();
+    }
+
+    /// <summary>Keeps the first levels' card in the band between the truck's order panel and the crates.</summary>
+    private void FitTutorialCard()
+    {
+        if (!UIManager.HasInstance || m_uiTop == null) return;
+        UIManager.Instance.GetOpenPopup<UIPopupTutorial>()?.FitBetween(m_uiTop.TargetPanelBottomCanvasY, GetBoardTopCanvasY());
     }
 
     private void CheckWaitingTutorial()

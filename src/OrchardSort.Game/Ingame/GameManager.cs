@@ -17,6 +17,7 @@ public partial class GameManager : Component
     public Node m_transRootBottle = null!;
     public UIIngameTop? m_uiTop;
     public UIIngameBottom? m_uiBottom;
+    public UIIngameClickHint? m_uiClickHint;
     public EffectManager? m_effectManager;
     public List<BottleItem> m_listBottleItem = new();
     public bool m_isTutorial;
@@ -119,7 +120,9 @@ public partial class GameManager : Component
 
     private void OnScreenChanged()
     {
-        if (Node.ActiveInHierarchy) SetMapSize(true);
+        if (!Node.ActiveInHierarchy) return;
+        SetMapSize(true);
+        FitTutorialCard();
     }
 
     public static bool IsAnyPopupOpen => UIManager.HasInstance && UIManager.Instance.OpenPopups.Count > 0;

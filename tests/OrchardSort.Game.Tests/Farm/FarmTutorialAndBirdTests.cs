@@ -38,8 +38,13 @@ public sealed class FarmTutorialAndBirdTests
                 pages.Add(guide.m_textExplain.text);
                 Assert.True(guide.Node.ActiveInHierarchy, $"the guide left before page {page + 1}");
                 Assert.False(farm.m_btnClose.Node.ActiveSelf);
-                // Every page leads on, except the last, whose button ends the guide.
-                Assert.Equal(TranslateManager.Instance.GetTranslateText(page < 6 ? "normal53" : "normal210"), guide.m_textNext.text);
+                // Every page leads on, except the last, whose button ends the guide; skip would only repeat it there.
+                bool last = page == 6;
+                Assert.Equal(TranslateManager.Instance.GetTranslateText(last ? "normal210" : "normal53"), guide.m_textNext.text);
+                Assert.Equal(!last, guide.m_btnSkip.Node.ActiveSelf);
+                var x = guide.m_btnNext.Node.Rect!.AnchoredPosition.X;
+                if (last) Assert.Equal(0f, x);
+                else Assert.True(x > 0f, $"next stands at x {x} on page {page + 1}, not beside skip");
                 rig.Host.Tap(guide.m_btnNext.Node);
             }
         }

@@ -183,6 +183,9 @@ public class LevelPlayTests
         Assert.True(stock > 0);
         Assert.Equal($"x{stock}", popup.m_textItemCount.text);
         Assert.True(rig.Host.StepUntil(() => popup.popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE, 2f));
+        // The finger waits for the card: the bar it would point at lies dimmed under it.
+        var finger = game.m_uiClickHint!;
+        Assert.False(finger.IsHandShown);
 
         rig.Host.Tap(popup.m_btnReceive.Node);
         rig.Host.Tap(popup.m_btnReceive.Node);
@@ -190,10 +193,27 @@ public class LevelPlayTests
         Assert.Equal(stock, Data.Item.GetItemData(type)!.saveData.prevAddCount);
         Assert.True(rig.Host.StepUntil(() => IngameRig.ItemCount(type) == stock, 2f), "stock never credited");
         Assert.Equal(0, Data.Item.GetItemData(type)!.saveData.prevAddCount);
+        Assert.False(finger.IsHandShown);
         Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupTutorialItem>() == null, 2f));
         Assert.False(game.m_isTutorial);
         Assert.False(Controller.Ingame.IsItemTutorial());
-        Assert.Equal($"{stock}", game.m_uiBottom!.GetItemButton(type).m_textCount.text);
+        var button = game.m_uiBottom!.GetItemButton(type);
+        Assert.Equal($"{stock}", button.m_textCount.text);
+
+        // Only once the card has shrunk away does the finger show the new item's button, until the next input.
+        Assert.True(rig.Host.StepUntil(() =>
+        {
+            Assert.False(finger.IsHandShown, "the finger showed while the card was still on the screen");
+            return UIManager.Instance.OpenPopups.Count == 0;
+        }, 2f), "the card never closed");
+        Assert.True(rig.Host.StepUntil(() => finger.IsHandShown, 0.2f), "no finger at the new item");
+        Assert.Same(button.Node, finger.PointedAt);
+        Assert.Equal(button.Node.Position.X, finger.m_transHand.Position.X, 1);
+        rig.Steps(1f);
+        Assert.True(finger.IsHandShown);
+        rig.TapBox(0);
+        rig.Host.StepFrames(1);
+        Assert.False(finger.IsHandShown);
     }
 
     internal static int CountFruits(BottleData bottle)

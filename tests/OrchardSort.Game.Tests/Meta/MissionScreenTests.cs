@@ -151,7 +151,7 @@ public sealed class MissionScreenTests
     }
 
     [Fact]
-    public void Below_its_items_level_a_mission_row_shows_the_level_and_its_press_says_so_without_leaving()
+    public void Below_its_items_level_a_mission_row_shows_the_level_and_a_grey_icon_and_its_press_says_so_without_leaving()
     {
         using var rig = new FlowRig().Boot();
         // Undo is open from level 3; hint (10), the extra crate (20) and the farm's trees (33) are not yet.
@@ -160,12 +160,15 @@ public sealed class MissionScreenTests
         var undo = Row(popup.DailyRows, Daily(MISSION_TYPE_DAILY.USE_UNDO));
         Assert.False(undo.m_objLocked.ActiveSelf);
         Assert.True(undo.m_textShortcut.Node.ActiveSelf);
+        Assert.Equal(Color.White, undo.m_imgIcon.color);
         foreach (var (type, level) in new[] { (MISSION_TYPE_DAILY.USE_HINT, ConstData.openHintLevel),
                      (MISSION_TYPE_DAILY.USE_ADD_BOX, ConstData.openAddboxLevel), (MISSION_TYPE_DAILY.TREE, ConstData.openFarmLevel) })
         {
             var row = Row(popup.DailyRows, Daily(type));
             Assert.True(row.m_objLocked.ActiveSelf, type + " is not shown locked");
             Assert.Same(row.m_spriteLockedPad, row.m_imgBtnPad.sprite);
+            // Greyed as the item shop greys an item that is not open yet.
+            Assert.Equal(UIStyle.LockedTint, row.m_imgIcon.color);
             Assert.False(row.m_textShortcut.Node.ActiveSelf);
             Assert.False(row.m_textProgress.Node.ActiveSelf);
             Assert.Contains(level.ToString(), row.m_textLocked.text);
@@ -181,6 +184,7 @@ public sealed class MissionScreenTests
         var ready = Row(popup.DailyRows, hint);
         Assert.False(ready.m_objLocked.ActiveSelf);
         Assert.True(ready.m_textReceive.Node.ActiveSelf);
+        Assert.Equal(Color.White, ready.m_imgIcon.color);
     }
 
     [Fact]

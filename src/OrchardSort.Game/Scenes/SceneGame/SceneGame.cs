@@ -104,6 +104,7 @@ public sealed class SceneGame : SceneBase
         stuck.m_uiBottom = bottom;
         var clickHint = Resources.Instantiate(UIIngameClickHint.TemplatePath, canvasNode)!.GetComponent<UIIngameClickHint>()!;
         clickHint.m_gameManager = gm;
+        gm.m_uiClickHint = clickHint;
         var rewardCount = Resources.Instantiate(UIIngameRewardCount.TemplatePath, canvasNode)!.GetComponent<UIIngameRewardCount>()!;
         rewardCount.m_gameManager = gm;
         gm.m_uiTop = top;

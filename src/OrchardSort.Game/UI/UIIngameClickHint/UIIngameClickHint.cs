@@ -3,7 +3,10 @@ using OrchardSort.Engine;
 
 namespace OrchardSort;
 
-/// <summary>After ten quiet seconds a hand taps at the box the idle hint picked; any input sends it away.</summary>
+/// <summary>
+/// After ten quiet seconds a hand taps at the box the idle hint picked; any input sends it away. The same hand
+/// shows a new play item's button once its introduction card has closed, until the player's next input.
+/// </summary>
 public sealed class UIIngameClickHint : Component
 {
     public const float QuietSeconds = 10f;
@@ -13,6 +16,27 @@ public sealed class UIIngameClickHint : Component
 
     private float m_quiet;
     private float m_phase;
+    private Node? m_pointAt;
+
+    /// <summary>The fingertip rests this far below the centre of a button it shows, so the hand leaves the icon in sight.</summary>
+    public const float ButtonFingerDrop = 10f;
+
+    /// <summary>The interface node the hand is showing, or null.</summary>
+    public Node? PointedAt => m_pointAt;
+
+    public bool IsHandShown => m_transHand.ActiveSelf;
+
+    /// <summary>
+    /// Shows the hand tapping at an interface node (a button of the item bar) from the moment no popup is open
+    /// (a closing card still shrinks away over the bar) until the next input after that.
+    /// </summary>
+    public void PointAt(Node target)
+    {
+        m_pointAt = target;
+        m_phase = 0f;
+        m_quiet = 0f;
+        m_transHand.SetActive(false);
+    }
 
     public const string TemplatePath = "UIIngameClickHint";
 
@@ -35,6 +59,24 @@ public sealed class UIIngameClickHint : Component
 
     protected override void Update()
     {
+        if (m_pointAt != null)
+        {
+            bool shown = m_transHand.ActiveSelf;
+            if ((shown && Input.anyKeyDown) || !m_pointAt.ActiveInHierarchy || m_gameManager.m_saveGameData.m_isClear)
+            {
+                m_pointAt = null;
+                m_transHand.SetActive(false);
+                return;
+            }
+            if (!shown)
+            {
+                if (GameManager.IsAnyPopupOpen) return;
+                m_transHand.SetActive(true);
+            }
+            m_phase += Time.deltaTime;
+            PlaceAtPointed();
+            return;
+        }
         if (Input.anyKeyDown || Controller.Ingame.IsControlTutorial() || m_gameManager.m_saveGameData.m_isClear)
         {
             m_quiet = 0f;
@@ -54,5 +96,13 @@ public sealed class UIIngameClickHint : Component
         var dip = MathF.Max(0f, MathF.Sin(m_phase * MathF.PI * 2f)) * 14f;
         var canvas = (new Vector2(world.X, world.Y) - Camera.Position) * Screen.UnitsPerWorldUnit;
         m_transHand.Position = new Vector3(canvas.X, canvas.Y - dip - 20f, 0f);
+    }
+
+    private void PlaceAtPointed()
+    {
+        if (m_pointAt == null) return;
+        var p = m_pointAt.Position;
+        var dip = MathF.Max(0f, MathF.Sin(m_phase * MathF.PI * 2f)) * 14f;
+        m_transHand.Position = new Vector3(p.X, p.Y - ButtonFingerDrop - dip, 0f);
     }
 }

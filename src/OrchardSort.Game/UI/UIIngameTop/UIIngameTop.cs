@@ -46,12 +46,17 @@ public sealed class UIIngameTop : Component
     private Routine? m_routineTruck;
     private Routine? m_routinePad;
     private Routine? m_routinePulse;
+
+    /// <summary>A completed crate's fruit reached the truck during the running pulse, so its end loads the bed.</summary>
+    private bool m_isPulseLoading;
     private readonly Action m_onLanguage;
     private readonly Action<float> m_onPulse;
+    private readonly Action m_onPulseEnd;
 
     public UIIngameTop()
     {
         m_onLanguage = SetTranslate;
+        m_onPulseEnd = OnPulseEnd;
         m_onPulse = v => m_transTruckCenter.LocalScale = new Vector3(1f + 0.1f * v, 1f + 0.1f * v, 1f);
     }
 
@@ -82,6 +87,7 @@ public sealed class UIIngameTop : Component
         m_objStartMent.SetActive(false);
         for (var i = 0; i < m_arrayFruitBox.Length; i++) m_arrayFruitBox[i].SetActive(i == 0);
         if (m_arrayFruit.Length > 0) m_arrayFruit[0].SetActive(false);
+        m_isPulseLoading = false;
 
         foreach (var old in m_listTarget)
         {
@@ -282,6 +288,17 @@ public sealed class UIIngameTop : Component
         m_imgInnerPad.Node.Rect!.SizeDelta = new Vector2(width - 15f, m_imgInnerPad.Node.Rect.SizeDelta.Y);
     }
 
+    /// <summary>The lower edge of the order panel under the truck, in canvas units, whether it shows yet or not.</summary>
+    public float TargetPanelBottomCanvasY
+    {
+        get
+        {
+            var rect = m_objTargetPanel.Rect!;
+            var bottom = Vector3.Transform(new Vector3(rect.LocalRect.Min, 0f), m_objTargetPanel.LocalToWorld());
+            return bottom.Y;
+        }
+    }
+
     public float PadWidth => m_imgPad.Node.Rect!.SizeDelta.X;
 
     public float PanelScale => m_transTargetRoot.LocalScale.X;
@@ -298,13 +315,18 @@ public sealed class UIIngameTop : Component
             if (GetTargetInfoData(color).target is UIIngameTarget marker) marker.ShowHideEffect(LayoutTargets);
             SetTargetPadSize();
         }
+        // The bottom fruit of a crate sets off first and the ones above follow a frame apart, each restarting
+        // the pulse: the last fruit's mark must outlive those restarts, or the bed is never loaded.
+        m_isPulseLoading |= isLast;
         StopRoutine(m_routinePulse);
         m_routinePulse = StartRoutine(Util.Tween.TweenFloatPingPong(0f, 1f, 0.3f, 1, EASING_TYPE.linear,
-            isLast ? OnPulseEnd : null, m_onPulse));
+            m_onPulseEnd, m_onPulse));
     }
 
     private void OnPulseEnd()
     {
+        if (!m_isPulseLoading) return;
+        m_isPulseLoading = false;
         if (m_arrayFruitBox.Length > 0) m_arrayFruitBox[0].SetActive(true);
         if (m_arrayFruit.Length > 0 && m_completeFruitCount > 0) m_arrayFruit[0].SetActive(true);
         if (m_arrayFruitBox.Length > 1 && m_completeFruitCount > m_fruitCount / 2) m_arrayFruitBox[1].SetActive(true);

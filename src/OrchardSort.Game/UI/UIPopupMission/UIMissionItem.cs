@@ -95,6 +95,7 @@ public sealed class UIMissionItem : Component
         m_imgBtnPad.Node.SetActive(ready || (waiting && (mission.isShortcut || locked)));
         m_imgBtnPad.sprite = ready ? m_spriteNormalPad : locked ? m_spriteLockedPad : m_spriteShortcutPad;
         m_objLocked.SetActive(locked);
+        m_imgIcon.color = locked ? UIStyle.LockedTint : Color.White;
         m_textProgress.Node.SetActive(waiting && !mission.isShortcut && !locked);
         m_textShortcut.Node.SetActive(waiting && mission.isShortcut && !locked);
         m_textReceive.Node.SetActive(ready);

@@ -22,8 +22,6 @@ public sealed class UIItemShop : Component
     /// <summary>A video button that cannot be pressed yet rests grey, in both shops alike.</summary>
     public static void SetCoolingLook(Image pad, bool cooling) => pad.sprite = Resources.LoadSprite(cooling ? CoolingPad : ReadyPad);
 
-    public static readonly Color LockedTint = new(0.5f, 0.5f, 0.5f, 1f);
-
     internal Image m_imgIcon = null!;
     internal Sprite?[] m_arraySpriteIcon = Array.Empty<Sprite?>();
     internal Text m_textName = null!;
@@ -142,7 +140,7 @@ public sealed class UIItemShop : Component
         m_objLocked.SetActive(locked);
         m_btnBuyGem.Node.SetActive(!locked);
         m_btnBuyAds.Node.SetActive(!locked);
-        m_imgIcon.color = locked ? LockedTint : Color.White;
+        m_imgIcon.color = locked ? UIStyle.LockedTint : Color.White;
         if (locked) return;
         bool ready = Controller.Item.IsEnableItemAds(m_itemData.type);
         // A cooling advert button looks resting; its icon makes room for the time beside it.

@@ -24,6 +24,7 @@ public static class UIPopupTutorialTemplate
         popup.m_rectExplainBox = box.Rect!;
         popup.m_textExplain = UITemplateKit.Label(box, "Text", Vector2.Zero, new Vector2(500f, 80f), 32f, UIStyle.TextBrown);
         popup.m_textExplain.wrap = true;
+        popup.m_textExplain.minShrink = 0.8f;
         popup.m_transTip = UITemplateKit.Rect(explain, "Tip", new Vector2(0f, 65f), new Vector2(400f, 40f));
         popup.m_textTip = UITemplateKit.Label(popup.m_transTip, "Text", Vector2.Zero, new Vector2(400f, 40f), 28f,
             Color.FromBytes(230, 120, 40), 2f, Color.White);

@@ -47,27 +47,71 @@ public sealed class UIPopupTutorial : PopupBaseAnimation
 
     public override void AndroidBackKey() { }
 
+    /// <summary>Clear space kept between the card and the crates (or a completed crate's lid) under it.</summary>
+    public const float BoardGap = 12f;
+
+    /// <summary>Space kept between the card and the truck's order panel above it.</summary>
+    public const float PanelGap = 4f;
+
     public void SetLevel(int level)
     {
         m_level = level;
         SetLifted(false);
+        // The band between the order panel and the crates is about 160 units high in a 9:16 window, so the
+        // card is a low one: the title in its top, the rules on at most two lines below; a longer translation
+        // shrinks a little rather than grow the card over the crates.
+        m_transTip.Rect!.AnchoredPosition = new Vector2(0f, 46f);
+        m_rectExplainBox.AnchoredPosition = new Vector2(0f, -20f);
         if (level == 1)
         {
-            m_objExplain.Rect!.AnchoredPosition = new Vector2(0f, 250f);
-            // The title sits inside the card's top, clear of the truck's order bubble above the card.
-            m_transTip.Rect!.AnchoredPosition = new Vector2(0f, 45f);
-            m_rectExplainPad.SizeDelta = new Vector2(540f, 150f);
+            m_rectExplainPad.SizeDelta = new Vector2(540f, 140f);
             m_rectExplainBox.SizeDelta = new Vector2(500f, 80f);
         }
         else
         {
-            // The taller card sits a little lower, so its top stays clear of the truck's order bubble.
-            m_objExplain.Rect!.AnchoredPosition = new Vector2(0f, 222f);
-            m_transTip.Rect!.AnchoredPosition = new Vector2(0f, 70f);
-            m_rectExplainPad.SizeDelta = new Vector2(540f, 200f);
-            m_rectExplainBox.SizeDelta = new Vector2(540f, 130f);
+            // Two rules: a wider card keeps each on one line.
+            m_rectExplainPad.SizeDelta = new Vector2(640f, 140f);
+            m_rectExplainBox.SizeDelta = new Vector2(600f, 80f);
         }
+        m_objExplain.Rect!.SizeDelta = m_rectExplainPad.SizeDelta;
+        m_textExplain.Node.Rect!.SizeDelta = m_rectExplainBox.SizeDelta;
         SetTexts();
+    }
+
+    /// <summary>The card's height in canvas units.</summary>
+    public float CardHeight => m_rectExplainPad.SizeDelta.Y;
+
+    /// <summary>
+    /// Places the card in the free band between the order panel's lower edge (ceiling) and the crates' top
+    /// (floor), both in canvas units: in the middle of it when there is room, otherwise just clear of the
+    /// crates, because a card over the crates hides the fruits the player has to read.
+    /// </summary>
+    public void FitBetween(float ceiling, float floor)
+    {
+        var half = CardHeight / 2f;
+        var lowest = floor + BoardGap + half;
+        var highest = ceiling - PanelGap - half;
+        var centre = highest >= lowest ? (lowest + highest) / 2f : lowest;
+        var origin = ParentCentreCanvasY();
+        m_objExplain.Rect!.AnchoredPosition = new Vector2(0f, centre - origin);
+    }
+
+    /// <summary>The card's edges in canvas units (bottom, top).</summary>
+    public (float Bottom, float Top) CardCanvasSpan
+    {
+        get
+        {
+            var centre = ParentCentreCanvasY() + m_objExplain.Rect!.AnchoredPosition.Y;
+            return (centre - CardHeight / 2f, centre + CardHeight / 2f);
+        }
+    }
+
+    private float ParentCentreCanvasY()
+    {
+        var parent = m_objExplain.Parent;
+        if (parent?.Rect == null) return 0f;
+        var (min, size) = parent.Rect.LocalRect;
+        return Vector3.Transform(new Vector3(min + size / 2f, 0f), parent.LocalToWorld()).Y;
     }
 
     private void SetTexts()

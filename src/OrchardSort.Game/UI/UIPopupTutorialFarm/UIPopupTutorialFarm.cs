@@ -32,6 +32,9 @@ public sealed class UIPopupTutorialFarm : PopupBaseAnimation
 
     public bool IsLastPage => m_tutorialIndex == m_arrayMent.Length - 1;
 
+    /// <summary>Where the next button stands beside skip; alone on the last page it takes the middle.</summary>
+    private System.Numerics.Vector2 m_nextBesideSkip;
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -46,7 +49,21 @@ public sealed class UIPopupTutorialFarm : PopupBaseAnimation
         ShellHooks.LanguageChanged -= m_onLanguage;
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        m_nextBesideSkip = m_btnNext.Node.Rect!.AnchoredPosition;
+    }
+
     public void SetData(Action? onComplete) => m_onComplete = onComplete;
+
+    /// <summary>On the last page close and skip would do the same, so only close is offered.</summary>
+    private void SetButtons()
+    {
+        var last = IsLastPage;
+        m_btnSkip.Node.SetActive(!last);
+        m_btnNext.Node.Rect!.AnchoredPosition = last ? new System.Numerics.Vector2(0f, m_nextBesideSkip.Y) : m_nextBesideSkip;
+    }
 
     private void SetTexts()
     {
@@ -66,6 +83,7 @@ public sealed class UIPopupTutorialFarm : PopupBaseAnimation
         m_tutorialIndex++;
         if (m_tutorialIndex < m_arrayMent.Length)
         {
+            SetButtons();
             SetTexts();
             return;
         }

@@ -3,7 +3,7 @@ using OrchardSort.Engine;
 
 namespace OrchardSort;
 
-/// <summary>The item introduction: a card with the explanation, the gift line and the receive button, and the hand.</summary>
+/// <summary>The item introduction: a card with the explanation, the gift line and the receive button. The finger that shows the item's button comes once the card has gone.</summary>
 public static class UIPopupTutorialItemTemplate
 {
     public static void Register() => Resources.RegisterTemplate(nameof(UIPopupTutorialItem), Build);
@@ -30,12 +30,6 @@ public static class UIPopupTutorialItemTemplate
             3f, Color.FromBytes(110, 62, 30));
         (popup.m_btnReceive, popup.m_textReceive) = UITemplateKit.LabelButton(panel.Node, "Receive", "ui/btn_green", new Vector2(0f, -180f),
             new Vector2(280f, 104f), Color.FromBytes(40, 110, 30));
-        var hand = UITemplateKit.Rect(root, "Hand", Vector2.Zero, new Vector2(100f, 110f));
-        hand.Rect!.Pivot = new Vector2(0.38f, 0.927f);
-        var handImg = hand.AddComponent<Image>();
-        handImg.sprite = Resources.LoadSprite("ui/hand");
-        handImg.raycastTarget = false;
-        popup.m_transHands = hand;
         popup.m_transRootEffect = UITemplateKit.Rect(root, "Effect", Vector2.Zero, new Vector2(10f, 10f));
         popup.AddStandardClips(anim, panel.Node, group);
         return root;

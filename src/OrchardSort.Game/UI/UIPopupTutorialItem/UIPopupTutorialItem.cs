@@ -17,13 +17,16 @@ public sealed class UIPopupTutorialItem : PopupBaseAnimation
     public Text m_textItemCount = null!;
     public Button m_btnReceive = null!;
     public Text m_textReceive = null!;
-    public Node m_transHands = null!;
     public Node m_transRootEffect = null!;
     public Sprite[] m_arraySpriteItemIcons = [];
     public ITEM_TYPE m_itemType;
     public Action? m_onComplete;
 
-    /// <summary>The item bar's button the stock flies to; the level driver points it at the real bar.</summary>
+    /// <summary>
+    /// The item bar's button the stock flies to; the level driver points it at the real bar. No finger points
+    /// at it while the card is up: the bar lies dimmed under the card, and the player has the card to answer
+    /// first. The level driver shows the finger once the card has closed.
+    /// </summary>
     public Node? m_target;
 
     private readonly Action m_onReceive;
@@ -68,12 +71,6 @@ public sealed class UIPopupTutorialItem : PopupBaseAnimation
         ShellHooks.SetFinalText(m_textExplain, explain);
         ShellHooks.SetText(m_textReceive, "normal56");
         ShellHooks.SetText(m_textTip, KeyTitle);
-        m_transHands.SetActive(true);
-        if (m_target != null)
-        {
-            var p = m_target.Position;
-            m_transHands.Position = new Vector3(p.X, p.Y + 80f, 0f);
-        }
     }
 
     private void OnClickReceive()
@@ -91,7 +88,6 @@ public sealed class UIPopupTutorialItem : PopupBaseAnimation
 
     private IEnumerator GetEffect(int count)
     {
-        m_transHands.SetActive(false);
         StartRoutine(FadeText());
         var fly = UITemplateKit.Rect(m_transRootEffect, "Fly", Vector2.Zero, new Vector2(90f, 90f));
         var img = fly.AddComponent<Image>();

@@ -23,6 +23,9 @@ public static class UIStyle
     public static readonly Color BlueOutline = Color.FromBytes(30, 70, 130);
     public static readonly Color YellowOutline = Color.FromBytes(150, 100, 20);
 
+    // A picture of something not open yet: the same grey wherever a lock stands beside it.
+    public static readonly Color LockedTint = new(0.5f, 0.5f, 0.5f, 1f);
+
     // Text sizes, largest first.
     public const float TitleSize = 44f;
     public const float ButtonSize = 40f;
