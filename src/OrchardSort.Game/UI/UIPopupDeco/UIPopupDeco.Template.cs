@@ -149,7 +149,8 @@ public static class UIPopupDecoTemplate
             tile.m_imgCarbody = Picture(truck, "Body", Vector2.Zero, new Vector2(240f, 130f));
             var boxAnchor = UITemplateKit.Rect(truck, "BoxAnchor", CarBoxAnchor, new Vector2(10f, 10f));
             tile.m_rectCarBox = UITemplateKit.Rect(boxAnchor, "Box", Vector2.Zero, new Vector2(74f, 56f));
-            Picture(tile.m_rectCarBox, "FruitBox", Vector2.Zero, new Vector2(74f, 56f)).sprite = Resources.LoadSprite("truck/fruit_box_full");
+            // At the picture's own proportions (80 by 70): a wider frame squashed the heaped crate flat.
+            Picture(tile.m_rectCarBox, "FruitBox", Vector2.Zero, new Vector2(64f, 56f)).sprite = Resources.LoadSprite("truck/fruit_box_full");
             tile.m_arrayImgWheel = new[]
             {
                 Picture(truck, "WheelFront", Vector2.Zero, new Vector2(52f, 52f)),
