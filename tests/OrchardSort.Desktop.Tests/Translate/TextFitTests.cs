@@ -107,6 +107,8 @@ public class TextFitTests
         { "normal195", "UIPopupGift", "Panel/Ribbon/Title", null },
         { "normal186", "UIPopupGift", "Panel/Free/Label", null },
         { "normal40", "UIPopupGift", "Panel/Explain", null },
+        // The daily bonus: the day tile's tab that marks today.
+        { "normal235", UIDailybonusItem.TemplatePath, "Today/Label", null },
         // The pause screen's notification switch.
         { "normal24", "UIPopupPause", "Panel/Toggles/Push/Label", null },
     };
