@@ -135,7 +135,8 @@ public sealed class ShopAndPromotionTests
             return;
         }
         Assert.NotNull(rig.Notice);
-        Assert.Equal(ShellHooks.Translate(RewardAdGate.KeyCutShort), rig.Notice!.m_textContents.text);
+        Assert.Equal(ShellHooks.Translate(RewardAdGate.KeyCutShortTitle), rig.Notice!.m_textTitle.text);
+        Assert.Equal(ShellHooks.Translate(RewardAdGate.KeyCutShort), rig.Notice.m_textContents.text);
         Assert.Equal(before, Gems);
         Assert.Equal(0, PendingGems);
         // The offer stays: the next video watched to its end pays as usual, without a second notice.

@@ -9,6 +9,7 @@ namespace OrchardSort;
 /// </summary>
 public sealed class RewardAdGate
 {
+    public const string KeyCutShortTitle = "desk_video_cut_title";
     public const string KeyCutShort = "desk_video_cut";
 
     /// <summary>
@@ -68,7 +69,7 @@ public sealed class RewardAdGate
     public static void ShowCutShortNotice()
     {
         var notice = UIManager.Instance.OpenPopup<UIPopupNotice>(PopupOptions.Standard);
-        notice?.SetData(true, ShellHooks.Translate("normal24"), ShellHooks.Translate(KeyCutShort));
+        notice?.SetData(true, ShellHooks.Translate(KeyCutShortTitle), ShellHooks.Translate(KeyCutShort));
     }
 
     private void OnOpened() => m_isOpened = true;
