@@ -28,6 +28,11 @@ set -e
 # One closing line over every test project, for whoever reads the end of the log.
 passed=$( (grep -Eo 'Passed: +[0-9]+' "$log" || true) | awk '{s+=$2} END {print s+0}')
 failed=$( (grep -Eo 'Failed: +[0-9]+' "$log" || true) | awk '{s+=$2} END {print s+0}')
+# The failures again, with their first lines, so a log read from its end says what broke.
+if [ "$failed" != 0 ]; then
+  echo "failed tests:"
+  grep -E -A12 '^ +Failed [A-Za-z]' "$log" | cut -c1-400 || true
+fi
 echo "$passed passed, $failed failed"
 rm -f "$log"
 exit "$status"

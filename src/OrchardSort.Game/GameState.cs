@@ -48,6 +48,8 @@ public static class GameState
         Save.UserData.localUserData = new SaveLocalUserData();
         Save.Ingame.saveIngame = new SaveIngame();
         Data.m_isLoaded = false;
+        // A damaged store or a failed write found by an earlier run would otherwise be told in this one.
+        Save.ForgetNotices();
 
         // The views' run-time values.
         Data.Level.currentLevel = 0;

@@ -94,7 +94,7 @@ public class KeyFocusTests
         var centre = Vector3.Transform(new Vector3(min + size / 2f, 0f), pauseButton.Node.LocalToWorld());
         Input.QueuePointerMove(Screen.CanvasToScreen(new Vector2(centre.X, centre.Y)));
         rig.Host.Step();
-        Assert.Equal(pauseButton, focus.Focus.Button);
+        Assert.True(pauseButton == focus.Focus.Button, Describe(rig, pauseButton, centre));
 
         // With a popup open, only its own buttons take the focus: the item bar under it is out of reach.
         var pause = UIManager.Instance.OpenPopup<UIPopupPause>(0.9f, true, true)!;
@@ -104,6 +104,15 @@ public class KeyFocusTests
             rig.Host.PressKey(i % 2 == 0 ? KeyCode.Down : KeyCode.Left);
             Assert.True(focus.Focus.IsNone || IsUnder(focus.Focus.Button!.Node, pause.Node), "the focus left the open popup");
         }
+    }
+
+    private static string Describe(IngameRig rig, Button button, Vector3 centre)
+    {
+        var hit = Raycaster.HitInterface(new Vector2(centre.X, centre.Y));
+        var path = "";
+        for (var n = hit; n != null; n = n.Parent) path = n.Name + "/" + path;
+        var popups = string.Join(",", UIManager.Instance.OpenPopups.Select(p => p.popupBase?.GetType().Name));
+        return $"hit {path}; popups [{popups}]; clickable {button.IsClickable}; mouse {Input.mousePosition}; errors {string.Join(" | ", rig.Errors)}";
     }
 
     private static bool IsUnder(Node node, Node root)

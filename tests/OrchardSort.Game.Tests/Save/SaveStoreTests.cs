@@ -161,6 +161,16 @@ public class SaveStoreTests
         // The fresh record saves over the damaged file; the copy aside stays.
         OrchardSort.Save.SaveData();
         Assert.Equal(garbage, File.ReadAllBytes(sandbox.DataPath("userData") + ".damaged"));
+
+        // A notice not yet told belongs to its run: a fresh start in the same process must not inherit it, or it
+        // would cover the next run's first screen.
+        File.WriteAllBytes(sandbox.DataPath("userData"), garbage);
+        File.WriteAllBytes(sandbox.BackupPath("userData"), garbage);
+        sandbox.Prefs.SetString("userData", "{not json");
+        OrchardSort.Save.LoadData();
+        Assert.True(OrchardSort.Save.StartedOverNoticeDue);
+        GameState.ResetData();
+        Assert.False(OrchardSort.Save.StartedOverNoticeDue);
     }
 
     [Fact]

@@ -87,7 +87,9 @@ public class LobbyTests
     {
         var (rig, _) = OpenLobby();
         using var __ = rig;
+        var before = string.Join(",", UIManager.Instance.OpenPopups.Select(p => p.popupBase?.GetType().Name));
         rig.Host.PressKey(OrchardSort.Engine.KeyCode.Escape);
-        Assert.NotNull(UIManager.Instance.GetOpenPopup<UIPopupExit>());
+        Assert.True(UIManager.Instance.GetOpenPopup<UIPopupExit>() != null,
+            $"no exit question; popups before [{before}], after [{string.Join(",", UIManager.Instance.OpenPopups.Select(p => p.popupBase?.GetType().Name))}]; changing {UIManager.Instance.IsChangingScene}; errors {string.Join(" | ", rig.Errors)}");
     }
 }

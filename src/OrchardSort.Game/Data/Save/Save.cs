@@ -249,6 +249,13 @@ public static partial class Save
     /// <summary>Whether <see cref="TakeStartedOverNotice"/> would answer true now.</summary>
     public static bool StartedOverNoticeDue => Volatile.Read(ref s_startedOver) == 1;
 
+    /// <summary>Nothing to tell: what a load or a write found out belongs to the run that found it.</summary>
+    public static void ForgetNotices()
+    {
+        Volatile.Write(ref s_startedOver, 0);
+        SaveWriter.ForgetProblems();
+    }
+
     // The first save of the fresh record would overwrite what is left of the old one: the damaged files are
     // kept beside it, for whoever may mend them. An empty file is only the mark of a first start.
     private static void StartedOverOnDamage(string name)

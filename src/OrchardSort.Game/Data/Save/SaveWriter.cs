@@ -124,12 +124,7 @@ internal static class SaveWriter
         s_dataGeneration = Enumerable.Repeat(-1L, count).ToArray();
         s_committed = Enumerable.Repeat(-1L, count).ToArray();
         s_lastStream = new byte[]?[count];
-        lock (s_problemGate)
-        {
-            s_failing = false;
-            s_noticePending = false;
-            s_noticeGiven = false;
-        }
+        ForgetProblems();
     }
 
     private static void Write(Job job)
@@ -240,6 +235,16 @@ internal static class SaveWriter
     }
 
     public static bool NoticeDue => Volatile.Read(ref s_noticePending);
+
+    public static void ForgetProblems()
+    {
+        lock (s_problemGate)
+        {
+            s_failing = false;
+            s_noticePending = false;
+            s_noticeGiven = false;
+        }
+    }
 
     public static bool TakeNotice()
     {
