@@ -39,6 +39,9 @@ public class TextFitTests
         { "normal201", "UIPopupNotice", "Panel/Inner/Contents", null },
         { "normal240", "UIPopupNotice", "Panel/Inner/Contents", null },
         { "normal245", "UIPopupNotice", "Panel/Inner/Contents", null },
+        { RewardAdGate.KeyCutShortTitle, "UIPopupNotice", "Panel/Ribbon/Title", null },
+        { RewardAdGate.KeyCutShort, "UIPopupNotice", "Panel/Inner/Contents", null },
+        { CloudSave.KeyDamaged, "UIPopupNotice", "Panel/Inner/Contents", null },
         { "normal98", "UIPopupNotice", "Panel/Yes/Label", null },
         { "normal99", "UIPopupNotice", "Panel/No/Label", null },
         { "normal36", "UIPopupNotice", "Panel/OK/Label", null },
@@ -107,6 +110,8 @@ public class TextFitTests
         { "normal195", "UIPopupGift", "Panel/Ribbon/Title", null },
         { "normal186", "UIPopupGift", "Panel/Free/Label", null },
         { "normal40", "UIPopupGift", "Panel/Explain", null },
+        // The daily bonus: the day tile's tab that marks today.
+        { "normal235", UIDailybonusItem.TemplatePath, "Today/Label", null },
         // The pause screen's notification switch.
         { "normal24", "UIPopupPause", "Panel/Toggles/Push/Label", null },
     };

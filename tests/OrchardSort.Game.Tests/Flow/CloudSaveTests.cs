@@ -135,6 +135,51 @@ public sealed class CloudSaveTests
         }
     }
 
+    /// <summary>
+    /// A cloud copy that cannot be read is not a connection trouble: the player is told the copy is unreadable
+    /// and that this computer's progress stays, never "try again later" nor "loaded", and nothing changes.
+    /// Torn before the run (set aside at sign-in), torn after this run saved (found when loading), or a whole
+    /// slot file whose progress inside is garbage.
+    /// </summary>
+    [Theory]
+    [InlineData("torn before the run")]
+    [InlineData("torn after saving")]
+    [InlineData("unreadable progress")]
+    public void Loading_a_damaged_cloud_copy_says_it_cannot_be_read_and_keeps_this_computers_progress(string damage)
+    {
+        var random = new Random(5);
+        byte[] Garbage() { var b = new byte[700]; random.NextBytes(b); return b; }
+        using var rig = new FlowRig();
+        var slot = Path.Combine(rig.CloudDir, "saveFile.json");
+        Directory.CreateDirectory(rig.CloudDir);
+        if (damage == "torn before the run") File.WriteAllBytes(slot, Garbage());
+        if (damage == "unreadable progress")
+            CloudSlot.Commit(slot, "elsewhere", 5000, Garbage(), out _);
+        rig.Boot();
+        ClearLevels(3);
+        var progress = Progress();
+        var pause = OpenPause(rig);
+        if (damage == "torn after saving")
+        {
+            rig.Host.Tap(pause.m_btnSave.Node);
+            rig.Host.Tap(WaitNotice(rig, T("normal240")).m_btnOK.Node);
+            rig.Until(() => rig.Notice == null, "notice stayed");
+            File.WriteAllBytes(slot, Garbage());
+        }
+
+        rig.Host.Tap(pause.m_btnLoad.Node);
+        if (damage != "torn before the run")
+            rig.Host.Tap(WaitNotice(rig, string.Format("{0}\n{1}", T("normal242"), T("normal243"))).m_btnYes.Node);
+        var told = WaitNotice(rig, T(CloudSave.KeyDamaged));
+        Assert.Equal(T(CloudSave.KeyTitle), told.m_textTitle.text);
+        rig.Host.Tap(told.m_btnOK.Node);
+        rig.Until(() => rig.Notice == null, "notice stayed");
+        rig.Host.StepFrames(10);
+        Assert.Null(rig.Notice);
+        Assert.Equal(progress, Progress());
+        Assert.Equal(4, Data.Level.currentLevel);
+    }
+
     [Fact]
     public void Loading_with_an_empty_slot_says_there_is_nothing_and_a_refused_sign_in_stops_quietly()
     {

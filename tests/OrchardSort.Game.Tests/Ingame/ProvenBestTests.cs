@@ -49,7 +49,7 @@ public class ProvenBestTests
         var pause = UIManager.Instance.OpenPopup<UIPopupPause>(0.9f, true, true)!;
         var cleared = Data.Level.levelDatas.Count(l => l.saveData.state == LOCK_STATE.COMPLETE);
         var stars = Data.Level.levelDatas.Sum(l => l.saveData.star);
-        Assert.Equal($"Cleared {cleared} · Stars {stars} · Fewest moves 1", pause.m_textStats.text);
+        Assert.Equal($"Cleared {cleared} · Stars {stars} · Perfect clears 1", pause.m_textStats.text);
     }
 
     [Fact]

@@ -105,6 +105,53 @@ public sealed class ShopAndPromotionTests
         Assert.Equal(ShellHooks.Translate("normal186"), shop.m_textVideoButton.text);
     }
 
+    /// <summary>
+    /// A video closed with its × before the end pays nothing and says so; a reward that some networks report
+    /// just after the close still pays, and then no notice contradicts it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shop_video_closed_before_its_end_tells_the_player_and_pays_nothing(bool rewardJustAfterClose)
+    {
+        using var rig = new FlowRig().Boot();
+        FixClock();
+        rig.Ads.RewardState = REWARD_AD_STATE.LOAD_SUCCESS;
+        int before = Gems;
+        var shop = rig.Open<UIPopupShop>();
+        rig.UntilOpen(shop);
+        rig.Host.Tap(shop.m_btnVideo.Node);
+        rig.Ads.OpenReward();
+        rig.Host.StepFrames(3);
+        rig.Ads.CloseReward();
+        rig.Host.StepFrames(3);
+        if (rewardJustAfterClose) rig.Ads.CompleteReward();
+        rig.Host.StepFrames((int)(RewardAdGate.LateRewardSeconds * 60f) + 10);
+
+        if (rewardJustAfterClose)
+        {
+            Assert.Null(rig.Notice);
+            Assert.Equal(before + ShopGemVideo.RewardGems, Gems + PendingGems);
+            return;
+        }
+        Assert.NotNull(rig.Notice);
+        Assert.Equal(ShellHooks.Translate(RewardAdGate.KeyCutShortTitle), rig.Notice!.m_textTitle.text);
+        Assert.Equal(ShellHooks.Translate(RewardAdGate.KeyCutShort), rig.Notice.m_textContents.text);
+        Assert.Equal(before, Gems);
+        Assert.Equal(0, PendingGems);
+        // The offer stays: the next video watched to its end pays as usual, without a second notice.
+        rig.Notice.Close();
+        rig.Until(() => rig.Notice == null, "the notice never closed");
+        Assert.True(shop.m_btnVideo.interactable);
+        rig.Host.Tap(shop.m_btnVideo.Node);
+        rig.Ads.OpenReward();
+        rig.Ads.CompleteReward();
+        rig.Ads.CloseReward();
+        rig.Host.StepFrames((int)(RewardAdGate.LateRewardSeconds * 60f) + 10);
+        Assert.Null(rig.Notice);
+        Assert.Equal(before + ShopGemVideo.RewardGems, Gems + PendingGems);
+    }
+
     [Fact]
     public void A_shop_video_without_a_loaded_advert_shows_the_notice_and_pays_nothing()
     {

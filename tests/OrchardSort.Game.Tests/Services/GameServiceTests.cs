@@ -152,6 +152,46 @@ public sealed class GameServiceTests
         Assert.False(File.Exists(SlotFile(rig) + ".tmp"));
     }
 
+    /// <summary>
+    /// The play time a save carries decides which copy wins a conflict, so it must be the player's whole play
+    /// time: what earlier runs kept in the profile plus this run's, not just the time since the slot was opened.
+    /// </summary>
+    [Fact]
+    public void The_slots_play_time_is_the_total_over_runs_kept_in_the_profile()
+    {
+        using var first = new ServiceRig();
+        // A profile from before the play time was kept: it still reads, and counts from zero.
+        var profile = Path.Combine(first.DataDir, LocalProfileStore.FileName);
+        File.WriteAllText(profile, "{\"leaderboards\": {\"board\": {\"Ann\": 7}}, \"achievements\": {}}");
+        var services = GameServiceManager.Instance;
+        services.Init();
+        first.Host.StepFrames(10, 60f);
+        // Quitting keeps the run's time; a quit earlier in the run must not have left a larger figure behind.
+        services.KeepPlayedTime(waitForDisk: true);
+        var kept = new LocalProfileStore(first.DataDir);
+        Assert.InRange(kept.PlayedSeconds, 600.0, 601.0);
+        Assert.Equal(new[] { ("Ann", 7L) }, kept.Top("board", 5));
+
+        // The second run: a new engine clock from zero over the same data folder.
+        using var second = new ServiceRig();
+        Platform.PersistentDataPath = first.DataDir;
+        services = GameServiceManager.Instance;
+        services.Init();
+        second.Host.StepFrames(5, 60f);
+        SignIn(second, services);
+        bool? saved = null;
+        services.SaveData(new byte[] { 1, 2, 3 }, ok => saved = ok);
+        Assert.True(second.StepUntil(() => saved != null));
+        Assert.True(saved);
+
+        using var slot = JsonDocument.Parse(File.ReadAllBytes(SlotFile(first)));
+        var played = slot.RootElement.GetProperty("playedSeconds").GetDouble();
+        Assert.InRange(played, 900.0, 902.0);
+        // Saving kept the total too, so a run that ends without a clean quit has not lost it.
+        ((GameServiceLocal)services.m_gameService!).Store.Flush();
+        Assert.InRange(new LocalProfileStore(first.DataDir).PlayedSeconds, 900.0, 902.0);
+    }
+
     [Fact]
     public void Conflict_copies_are_resolved_by_the_longer_play_time_and_none_is_deleted()
     {

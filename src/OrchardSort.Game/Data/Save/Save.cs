@@ -394,6 +394,15 @@ public static partial class Save
         return true;
     }
 
+    /// <summary>Whether <see cref="LoadCloud"/> would take the payload; nothing changes either way.</summary>
+    public static bool IsCloudPayloadReadable(byte[]? bytes)
+    {
+        if (bytes == null || bytes.Length == 0) return false;
+        var error = Util.Serialization.TryDecodePayload(bytes, ResolveCloudEntry, out _);
+        if (error != null) Log.Error("Cloud payload unreadable: " + error);
+        return error == null;
+    }
+
     private static (RecordShape?, bool, bool) ResolveCloudEntry(string name, System.Formats.Nrbf.SerializationRecord value)
     {
         foreach (var slot in Slots)

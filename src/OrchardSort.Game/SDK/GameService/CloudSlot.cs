@@ -29,6 +29,7 @@ public static class CloudSlot
             Directory.CreateDirectory(folder);
             var main = SlotFile(folder, name);
             var candidates = new List<(string File, Entry Entry)>();
+            var damaged = false;
             foreach (var file in Directory.EnumerateFiles(folder, name + "*.json"))
             {
                 var fileName = Path.GetFileName(file);
@@ -39,12 +40,13 @@ public static class CloudSlot
                     // A damaged copy is moved out of the way so it is neither chosen nor lost.
                     notes.Add((true, $"Cloud slot copy {fileName} is damaged; kept as {fileName}.damaged"));
                     File.Move(file, file + ".damaged", overwrite: true);
+                    damaged = true;
                     continue;
                 }
                 candidates.Add((file, entry));
             }
             if (candidates.Count == 0)
-                return new CloudSlotMetadata(main, "", Platform.Clock.Now, 0, false);
+                return new CloudSlotMetadata(main, "", Platform.Clock.Now, 0, false, damaged);
 
             var best = candidates[0];
             foreach (var c in candidates)

@@ -15,8 +15,9 @@ public sealed class GameServiceLocal : IGameService
 
     private LocalProfileStore? m_store;
     private bool m_authenticated;
-    private double m_playedAtOpen;
-    private float m_sessionAtOpen;
+    private double m_playedBefore;
+    private float m_runStart;
+    private bool m_isCopyDamaged;
 
     public bool m_isLogin;
     public GameServiceManager.SaveDataValid m_saveDataValid;
@@ -42,6 +43,8 @@ public sealed class GameServiceLocal : IGameService
         DisplayName = settings.PlayerName.Length > 0 ? settings.PlayerName : AccountFullName(Environment.UserName, PasswdFile);
         if (AdsSetting.Load(settings).IsEnableLog) Log.Info($"Game services: local profile '{PlayerName}', cloud folder {settings.ResolvedCloudFolder}");
         m_saveDataValid = new GameServiceManager.SaveDataValid(false, Platform.Clock.Now);
+        m_playedBefore = Store.PlayedSeconds;
+        m_runStart = Time.realtimeSinceStartup;
     }
 
     /// <summary>Where a Unix system keeps its accounts, full names included.</summary>
@@ -112,8 +115,10 @@ public sealed class GameServiceLocal : IGameService
                 return;
             }
             saveGameData = meta;
-            m_playedAtOpen = meta.PlayedSeconds;
-            m_sessionAtOpen = Time.realtimeSinceStartup;
+            // A damaged copy is set aside on the first opening, so later ones find nothing: it stays damaged
+            // until something readable is in the slot again.
+            if (meta.HasData) m_isCopyDamaged = false;
+            else if (meta.Damaged) m_isCopyDamaged = true;
             m_saveDataValid = new GameServiceManager.SaveDataValid(true, meta.LastModified);
             then();
         });
@@ -133,8 +138,20 @@ public sealed class GameServiceLocal : IGameService
 
     public void ShowLeaderboard(string id) => GameServiceOverlay.Get().Show(id, Store, PlayerName, DisplayName);
 
-    /// <summary>The total play time written with a save: the slot's time when opened plus this run's time since.</summary>
-    public double PlayedSeconds => m_playedAtOpen + Math.Max(0f, Time.realtimeSinceStartup - m_sessionAtOpen);
+    /// <summary>
+    /// The player's total play time, written with a save and deciding which copy wins a conflict: the time
+    /// the earlier runs recorded in the profile plus this run's.
+    /// </summary>
+    public double PlayedSeconds => m_playedBefore + Math.Max(0f, Time.realtimeSinceStartup - m_runStart);
+
+    public bool IsCloudCopyDamaged => m_isCopyDamaged;
+
+    /// <summary>Records the total so far in the profile, so the next run goes on from it.</summary>
+    public void KeepPlayedTime(bool waitForDisk)
+    {
+        Store.SetPlayedSeconds(PlayedSeconds);
+        if (waitForDisk) Store.Flush();
+    }
 
     public void SaveData(byte[] data, Action<bool>? actionSaveResult)
     {
@@ -146,6 +163,7 @@ public sealed class GameServiceLocal : IGameService
         }
         var description = Platform.Clock.Now.ToString(CultureInfo.CurrentCulture);
         var played = PlayedSeconds;
+        KeepPlayedTime(false);
         var copy = (byte[])data.Clone();
         ServiceRunner.Instance.WhenDone(Task.Run(() => (Ok: CloudSlot.Commit(slot.File, description, played, copy, out var error), Error: error)), task =>
         {

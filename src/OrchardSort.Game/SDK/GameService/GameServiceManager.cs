@@ -80,5 +80,10 @@ public sealed partial class GameServiceManager
         else m_gameService.LoadData(actionLoadResult);
     }
 
+    public bool IsCloudCopyDamaged => m_gameService?.IsCloudCopyDamaged ?? false;
+
+    /// <summary>Keeps the play time so far; on quitting, waits until it is on disk.</summary>
+    public void KeepPlayedTime(bool waitForDisk = false) => m_gameService?.KeepPlayedTime(waitForDisk);
+
     private static void ClearPauseFlag() => AdManager.Instance.m_donShowPauseAds = false;
 }

@@ -12,4 +12,13 @@ public interface IGameService
     void ShowLeaderboard(string id);
     void SaveData(byte[] data, Action<bool>? actionSaveResult);
     void LoadData(Action<bool, byte[]?>? actionLoadResult);
+
+    /// <summary>
+    /// The slot's copy was found unreadable and nothing readable has been saved since: a load cannot succeed
+    /// however often it is tried, which the player should be told instead of "try again later".
+    /// </summary>
+    bool IsCloudCopyDamaged => false;
+
+    /// <summary>Keeps the total play time so far where the next run finds it (a service that tracks it itself does nothing).</summary>
+    void KeepPlayedTime(bool waitForDisk) { }
 }

@@ -5,9 +5,9 @@ using OrchardSort.Engine;
 namespace OrchardSort;
 
 /// <summary>
-/// Leaderboards and achievements of the local profile, kept in "game_services.json" in the data folder and
-/// rewritten atomically after every change, off the frame thread and in order. A damaged file is set aside
-/// and a fresh record started.
+/// Leaderboards, achievements and the total play time of the local profile, kept in "game_services.json" in
+/// the data folder and rewritten atomically after every change, off the frame thread and in order. A damaged
+/// file is set aside and a fresh record started; a file from before the play time was kept counts from zero.
 /// </summary>
 public sealed class LocalProfileStore
 {
@@ -28,6 +28,17 @@ public sealed class LocalProfileStore
     public string FilePath => m_file;
 
     public IReadOnlyDictionary<string, DateTime> Achievements => m_achievements;
+
+    /// <summary>The player's play time over every run up to the last one that recorded it, in seconds.</summary>
+    public double PlayedSeconds { get; private set; }
+
+    /// <summary>Records the total play time; a total never goes down, so a smaller figure is ignored.</summary>
+    public void SetPlayedSeconds(double seconds)
+    {
+        if (!double.IsFinite(seconds) || seconds <= PlayedSeconds) return;
+        PlayedSeconds = seconds;
+        Write();
+    }
 
     /// <summary>Keeps the player's best score on that board; returns whether it was a new best.</summary>
     public bool Submit(string board, string player, long score)
@@ -84,12 +95,15 @@ public sealed class LocalProfileStore
                     if (a.Value.ValueKind == JsonValueKind.String && DateTime.TryParse(a.Value.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var at))
                         m_achievements[a.Name] = at;
             }
+            if (root.TryGetProperty("playedSeconds", out var played) && played.TryGetDouble(out var seconds) && double.IsFinite(seconds) && seconds > 0)
+                PlayedSeconds = seconds;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"Game services file {m_file} is damaged ({e.Message}); kept as {FileName}.damaged, starting afresh");
             m_boards.Clear();
             m_achievements.Clear();
+            PlayedSeconds = 0;
             try { File.Move(m_file, m_file + ".damaged", overwrite: true); }
             catch (IOException) { }
         }
@@ -143,6 +157,7 @@ public sealed class LocalProfileStore
             json.WriteStartObject("achievements");
             foreach (var a in m_achievements) json.WriteString(a.Key, a.Value.ToString("O", CultureInfo.InvariantCulture));
             json.WriteEndObject();
+            json.WriteNumber("playedSeconds", Math.Round(PlayedSeconds, 3));
             json.WriteEndObject();
         }
         return buffer.ToArray();

@@ -34,14 +34,17 @@ public sealed class Main : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) Save.SaveData();
+        if (!paused) return;
+        Save.SaveData();
+        GameServiceManager.Instance.KeepPlayedTime();
     }
 
     protected override void OnApplicationQuit()
     {
         AnalyticsManager.Instance.PlayTime(Time.realtimeSinceStartup);
         Save.SaveData();
-        // The process ends after this call: whatever the writer still holds must reach the disk first.
+        // The process ends after this call: whatever the writers still hold must reach the disk first.
         Save.Flush();
+        GameServiceManager.Instance.KeepPlayedTime(waitForDisk: true);
     }
 }

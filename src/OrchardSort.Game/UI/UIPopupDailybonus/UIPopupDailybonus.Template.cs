@@ -56,6 +56,9 @@ public static class UIPopupDailybonusTemplate
         return root;
     }
 
+    /// <summary>The width of the "today" word on a day tile: the straight part of the tab drawn on the tile.</summary>
+    public const float TodayLabelWidth = 120f;
+
     public static Node BuildItem(Node? parent)
     {
         var root = new Node(UIDailybonusItem.TemplatePath, parent);
@@ -67,7 +70,8 @@ public static class UIPopupDailybonusTemplate
         item.m_objDay = UITemplateKit.Sliced(root, "Day", "daily/tile_day", Vector2.Zero, size, false).Node;
         item.m_textDay = UITemplateKit.Label(item.m_objDay, "Label", new Vector2(0f, 72f), new Vector2(150f, 40f), 28f, UITemplateKit.TextBrown);
         item.m_objToday = UITemplateKit.Sliced(root, "Today", "daily/tile_today", Vector2.Zero, size, false).Node;
-        item.m_textToday = UITemplateKit.Label(item.m_objToday, "Label", new Vector2(0f, 72f), new Vector2(150f, 40f), 30f, Color.White, 2.5f,
+        // Outlined, the word needs the tab's straight middle, not the whole tile: long words shrink to stay on the tab.
+        item.m_textToday = UITemplateKit.Label(item.m_objToday, "Label", new Vector2(0f, 72f), new Vector2(TodayLabelWidth, 40f), 30f, Color.White, 2.5f,
             Color.FromBytes(150, 80, 20));
         var past = UITemplateKit.Sliced(root, "Past", "daily/tile_past", Vector2.Zero, size, false);
 

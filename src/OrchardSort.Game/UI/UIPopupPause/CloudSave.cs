@@ -60,7 +60,7 @@ public static class CloudSave
     {
         if (!HasCloudSave())
         {
-            Tell("normal241");
+            Tell(Services.IsCloudCopyDamaged ? KeyDamaged : "normal241");
             return;
         }
         Ask(string.Format("{0}\n{1}", Text("normal242"), Text("normal243")), Read);
@@ -72,7 +72,13 @@ public static class CloudSave
         {
             if (!ok || bytes == null)
             {
-                Tell("normal247");
+                Tell(Services.IsCloudCopyDamaged ? KeyDamaged : "normal247");
+                return;
+            }
+            // Checked before the player is told it loaded: a copy that cannot be read must not be announced.
+            if (!OrchardSort.Save.IsCloudPayloadReadable(bytes))
+            {
+                Tell(KeyDamaged);
                 return;
             }
             // Only the OK button applies the data; leaving the notice with the back key keeps the game as it is.
@@ -89,7 +95,7 @@ public static class CloudSave
         if (!Controller.Setting.LoadCloudData(bytes))
         {
             Log.Error("Cloud load: the saved data could not be applied");
-            Tell("normal247");
+            Tell(KeyDamaged);
             return false;
         }
         Controller.Ingame.DeleteData(false);
@@ -108,6 +114,9 @@ public static class CloudSave
 
     /// <summary>Every cloud notice says what it is about in its title.</summary>
     public const string KeyTitle = "desk_fh_cloud_title";
+
+    /// <summary>The cloud copy cannot be read, so trying again would not help; this computer's progress is kept.</summary>
+    public const string KeyDamaged = "desk_cloud_damaged";
 
     private static void Tell(string key)
     {
