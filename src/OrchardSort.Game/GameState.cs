@@ -56,6 +56,7 @@ public static class GameState
         Data.Level.currentTime = 0;
         Data.Level.currentMove = 0;
         Data.Level.isFirstClearMap = false;
+        Data.Level.isBoardChangedByItem = false;
         Data.Level.isFirstStartMap = false;
         Data.Level.levelClearCount = 0;
         Data.Level.isAlertLevelBonus = false;

@@ -92,6 +92,7 @@ public partial class GameManager
 
     public void ShuffleBall()
     {
+        Data.Level.isBoardChangedByItem = true;
         m_isShuffleEffect = true;
         m_saveGameData.m_listMoveData.Clear();
         StartRoutine(ShuffleRoutine());
@@ -163,6 +164,7 @@ public partial class GameManager
     public void AddBottle()
     {
         if (m_saveGameData.m_isAddBottle) return;
+        Data.Level.isBoardChangedByItem = true;
         SoundManager.Instance.PlayEffectSound(SoundManager.SOUND_EFFECT_TYPE.box_appearance);
         Controller.Ingame.SetAddBottleData(true);
         SetMapSize(true);

@@ -22,13 +22,17 @@ public partial class GameManager
         if (Controller.Ingame.IsItemTutorial())
         {
             var item = UIManager.Instance.OpenPopup<UIPopupTutorialItem>(0.7f, true, true);
-            var button = m_uiBottom?.GetItemButton(UIPopupTutorialItem.GetItemType(Data.Level.currentLevel)).Node;
+            var type = UIPopupTutorialItem.GetItemType(Data.Level.currentLevel);
+            var button = m_uiBottom?.GetItemButton(type).Node;
             if (item != null) item.m_target = button;
             item?.SetData(Data.Level.currentLevel, () =>
             {
                 m_isTutorial = false;
                 // The card has gone: now the finger shows where the new item waits.
-                if (button != null) m_uiClickHint?.PointAt(button);
+                // Undo has nothing to take back before the first move: shown at once, the player taps it, nothing
+                // happens and the hand is gone. It shows once there is a move to undo.
+                if (button != null)
+                    m_uiClickHint?.PointAt(button, type == ITEM_TYPE.UNDO ? () => m_saveGameData.m_listMoveData.Count > 0 : null);
             });
             return;
         }

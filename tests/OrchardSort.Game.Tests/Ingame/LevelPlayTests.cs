@@ -206,6 +206,14 @@ public class LevelPlayTests
             Assert.False(finger.IsHandShown, "the finger showed while the card was still on the screen");
             return UIManager.Instance.OpenPopups.Count == 0;
         }, 2f), "the card never closed");
+        if (type == ITEM_TYPE.UNDO)
+        {
+            // Nothing to take back yet: the finger waits for the first move.
+            rig.Steps(1f);
+            Assert.False(finger.IsHandShown, "the finger showed undo with nothing to undo");
+            var move = game.GetEnableMoveData()[0];
+            rig.Move(move.from, move.to, 1f);
+        }
         Assert.True(rig.Host.StepUntil(() => finger.IsHandShown, 0.2f), "no finger at the new item");
         Assert.Same(button.Node, finger.PointedAt);
         Assert.Equal(button.Node.Position.X, finger.m_transHand.Position.X, 1);

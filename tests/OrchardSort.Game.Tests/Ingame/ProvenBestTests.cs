@@ -87,4 +87,35 @@ public class ProvenBestTests
         Assert.False(result.m_objParPerfect.ActiveSelf);
         Assert.False(Data.Level.GetLevelData(level)!.saveData.isPerfect);
     }
+
+    /// <summary>A shuffle or an extra box makes another board: the level's best count is no yardstick for it.</summary>
+    [Theory]
+    [InlineData(ITEM_TYPE.SHUFFLE, 6)]
+    [InlineData(ITEM_TYPE.ADD_BOTTLE, 21)]
+    public void A_clear_after_the_board_was_changed_by_an_item_is_not_measured_against_the_best(ITEM_TYPE item, int level)
+    {
+        using var rig = new IngameRig();
+        foreach (var data in Data.Item.items) data.saveData.count = 3;
+        rig.Start(level);
+        rig.Steps(3f);
+        var bar = rig.Game.m_uiBottom!;
+        rig.Host.Tap((item == ITEM_TYPE.SHUFFLE ? bar.m_btnShuffle : bar.m_btnAddBottle).Node);
+        rig.Steps(2f);
+        Assert.Equal(2, IngameRig.ItemCount(item));
+        var solved = BoardSolver.Solve(Boards.Clone(rig.Record.m_listBottleData));
+        Assert.True(solved.IsSolvable, $"level {level} after the item: {solved.Reason}");
+        foreach (var move in solved.Plan) rig.Move(move.from, move.to, 0.7f);
+        Assert.True(rig.Record.m_isClear, $"level {level} not won");
+        Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupResult>() is { popupState: POPUP_ANIMATION_STATE.OPEN_COMPLETE }, 12f), "no result screen");
+
+        var result = rig.Popup<UIPopupResult>()!;
+        Assert.False(result.m_textPar.Node.ActiveSelf);
+        Assert.False(result.m_objParPerfect.ActiveSelf);
+        Assert.False(Data.Level.GetLevelData(level)!.saveData.isPerfect);
+
+        // The next attempt is measured again.
+        Controller.Level.SetLevel(level + 1);
+        Controller.Ingame.SetData();
+        Assert.False(Data.Level.isBoardChangedByItem);
+    }
 }

@@ -17,6 +17,7 @@ public sealed class UIIngameClickHint : Component
     private float m_quiet;
     private float m_phase;
     private Node? m_pointAt;
+    private Func<bool>? m_pointWhen;
 
     /// <summary>The fingertip rests this far below the centre of a button it shows, so the hand leaves the icon in sight.</summary>
     public const float ButtonFingerDrop = 10f;
@@ -28,11 +29,13 @@ public sealed class UIIngameClickHint : Component
 
     /// <summary>
     /// Shows the hand tapping at an interface node (a button of the item bar) from the moment no popup is open
-    /// (a closing card still shrinks away over the bar) until the next input after that.
+    /// (a closing card still shrinks away over the bar) until the next input after that. With
+    /// <paramref name="when"/>, the hand also waits until the button can do something (undo needs a move first).
     /// </summary>
-    public void PointAt(Node target)
+    public void PointAt(Node target, Func<bool>? when = null)
     {
         m_pointAt = target;
+        m_pointWhen = when;
         m_phase = 0f;
         m_quiet = 0f;
         m_transHand.SetActive(false);
@@ -65,12 +68,13 @@ public sealed class UIIngameClickHint : Component
             if ((shown && Input.anyKeyDown) || !m_pointAt.ActiveInHierarchy || m_gameManager.m_saveGameData.m_isClear)
             {
                 m_pointAt = null;
+                m_pointWhen = null;
                 m_transHand.SetActive(false);
                 return;
             }
             if (!shown)
             {
-                if (GameManager.IsAnyPopupOpen) return;
+                if (GameManager.IsAnyPopupOpen || (m_pointWhen != null && !m_pointWhen())) return;
                 m_transHand.SetActive(true);
             }
             m_phase += Time.deltaTime;

@@ -182,7 +182,8 @@ public sealed partial class UIPopupResult : PopupBaseAnimation, IKeyFocusDefault
     {
         var par = CurrentLevel?.GetMap?.m ?? 0;
         var moves = Data.Level.currentMove;
-        var shown = par > 0 && moves > 0;
+        // After a shuffle or an extra box the proven best was for another board: "8 moves, best 9" would mislead.
+        var shown = par > 0 && moves > 0 && !Data.Level.isBoardChangedByItem;
         m_textPar.Node.SetActive(shown);
         if (!shown)
         {

@@ -16,6 +16,7 @@ public static partial class Controller
         public static void SetData()
         {
             SaveIngame record = Record;
+            Data.Level.isBoardChangedByItem = false;
             LevelData? level = Data.Level.GetLevelData(Data.Level.currentLevel);
             if (level == null)
             {

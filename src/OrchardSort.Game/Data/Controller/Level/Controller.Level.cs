@@ -91,7 +91,7 @@ public static partial class Controller
             save.m = Math.Max(save.m, move);
             save.t = Math.Max(save.t, time);
             // Undone moves leave the history, so only the moves that stood are measured against the proven best.
-            if (move > 0 && map.m > 0 && move <= map.m) save.isPerfect = true;
+            if (move > 0 && map.m > 0 && move <= map.m && !Data.Level.isBoardChangedByItem) save.isPerfect = true;
             Mission.AddMission(MISSION_TYPE_REPEAT.LEVEL_CLEAR, 1);
 
             int star = GetCalculateStar(map, time);

@@ -19,6 +19,11 @@ public static partial class Data
         public static int currentTime;
         /// <summary>Move count of the last clear.</summary>
         public static int currentMove;
+        /// <summary>
+        /// A shuffle or an extra box changed this attempt's board, so the level's proven-best move count no longer
+        /// measures it.
+        /// </summary>
+        public static bool isBoardChangedByItem;
         public static bool isFirstClearMap;
         public static bool isFirstStartMap;
         /// <summary>Clears since the last interstitial.</summary>
