@@ -42,6 +42,7 @@ public class TextFitTests
         { RewardAdGate.KeyCutShortTitle, "UIPopupNotice", "Panel/Ribbon/Title", null },
         { RewardAdGate.KeyCutShort, "UIPopupNotice", "Panel/Inner/Contents", null },
         { CloudSave.KeyDamaged, "UIPopupNotice", "Panel/Inner/Contents", null },
+        { "normal244", "UIPopupNotice", "Panel/Inner/Contents", null },
         { "normal98", "UIPopupNotice", "Panel/Yes/Label", null },
         { "normal99", "UIPopupNotice", "Panel/No/Label", null },
         { "normal36", "UIPopupNotice", "Panel/OK/Label", null },
@@ -57,6 +58,7 @@ public class TextFitTests
         { "normal30", "UIPopupReview", "Panel/OK/Label", null },
         // The tutorial cards' titles.
         { "normal185", "UIPopupTutorial", "Explain/Tip/Text", null },
+        { "normal86", "UIPopupTutorial", "Explain/Box/Text", null },
         { UIPopupTutorial.KeyRulesTitle, "UIPopupTutorial", "Explain/Tip/Text", null },
         { UIPopupTutorialItem.KeyTitle, "UIPopupTutorialItem", "Panel/Texts/Ribbon/Title", null },
         // The item bar's locks, with the widest opening level.
