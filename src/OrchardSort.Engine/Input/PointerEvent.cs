@@ -32,3 +32,13 @@ public interface IScrollHandler
 {
     void OnScroll(float notches);
 }
+
+/// <summary>A list the keys can scroll: the focus walking off its visible edge brings the next part into view.</summary>
+public interface IKeyScroll
+{
+    /// <summary>
+    /// Moves the view one step so that more of what lies in <paramref name="direction"/> (a unit axis) shows, at
+    /// once. Returns how far its content moved, in canvas units; zero when it is already at that end.
+    /// </summary>
+    Vector2 StepToward(Vector2 direction);
+}

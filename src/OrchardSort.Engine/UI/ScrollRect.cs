@@ -6,8 +6,11 @@ namespace OrchardSort.Engine;
 /// A scroll view: dragging anywhere on it moves its <see cref="content"/> along the allowed axes, kept inside
 /// the view; let go, the content glides on and slows down. Paging views listen to the drag's start and end.
 /// </summary>
-public sealed class ScrollRect : Component, IDragHandler, IScrollHandler
+public sealed class ScrollRect : Component, IDragHandler, IScrollHandler, IKeyScroll
 {
+    /// <summary>The share of the view one key step scrolls: what was at its edge stays in sight.</summary>
+    public const float KeyStepShare = 0.4f;
+
     private Vector2 _lastDelta;
     private float _lastDragTime;
 
@@ -87,6 +90,19 @@ public sealed class ScrollRect : Component, IDragHandler, IScrollHandler
         var step = new Vector2(0f, -notches * scrollSensitivity);
         if (!vertical) step = new Vector2(notches * scrollSensitivity, 0f);
         ContentPosition += Filter(step);
+    }
+
+    public Vector2 StepToward(Vector2 direction)
+    {
+        var view = Node.Rect;
+        if (view == null || content?.Rect == null) return Vector2.Zero;
+        // Seeing more of what lies below means lifting the content.
+        var step = Filter(-direction * view.Size * KeyStepShare);
+        if (step == Vector2.Zero) return Vector2.Zero;
+        velocity = Vector2.Zero;
+        var before = ContentPosition;
+        ContentPosition += step;
+        return (ContentPosition - before) * Scale();
     }
 
     /// <summary>Stops the glide where it is.</summary>

@@ -106,6 +106,44 @@ public class KeyFocusTests
         }
     }
 
+    /// <summary>The arrows alone reach every row of a list taller than its view: the list scrolls along with the focus.</summary>
+    [Theory]
+    [InlineData(nameof(UIPopupLevelList))]
+    [InlineData(nameof(UIPopupDeco))]
+    public void Walking_down_a_long_list_scrolls_it_to_the_rows_out_of_sight_and_back(string screen)
+    {
+        using var rig = new IngameRig();
+        var focus = AddFocus();
+        rig.Start(4);
+        rig.Steps(3f);
+        PopupBaseAnimation popup = screen == nameof(UIPopupDeco)
+            ? UIPopupDeco.Open()!
+            : UIManager.Instance.OpenPopup<UIPopupLevelList>(0.9f, true, true)!;
+        Assert.True(rig.Host.StepUntil(() => popup.popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE, 2f));
+        Func<float> scrolled = popup is UIPopupLevelList list ? () => list.scroller.Offset : () => ((UIPopupDeco)popup).m_scroll!.ContentPosition.Y;
+        var start = scrolled();
+
+        var seen = new HashSet<Button>();
+        for (var i = 0; i < 14; i++)
+        {
+            rig.Host.PressKey(KeyCode.Down);
+            rig.Host.Step();
+            var button = focus.Focus.Button;
+            Assert.True(button != null && IsUnder(button.Node, popup.Node), $"press {i + 1}: the focus left the list");
+            // What the focus stands on is in sight: a click at its centre would reach it.
+            var (min, size) = button!.Node.Rect!.LocalRect;
+            var centre = Vector3.Transform(new Vector3(min + size / 2f, 0f), button.Node.LocalToWorld());
+            var hit = Raycaster.HitInterface(new Vector2(centre.X, centre.Y));
+            Assert.True(hit != null && IsUnder(hit, button.Node), $"press {i + 1}: the focused {button.Node.Name} is out of sight");
+            seen.Add(button);
+        }
+        Assert.True(scrolled() > start + 100f, $"the list did not scroll ({start} → {scrolled()})");
+        Assert.True(seen.Count >= 5, $"the focus stood on only {seen.Count} elements");
+
+        for (var i = 0; i < 30; i++) rig.Host.PressKey(KeyCode.Up);
+        Assert.Equal(start, scrolled());
+    }
+
     private static string Describe(IngameRig rig, Button button, Vector3 centre)
     {
         var hit = Raycaster.HitInterface(new Vector2(centre.X, centre.Y));

@@ -164,11 +164,34 @@ public sealed class KeyFocus : Component
             return;
         }
         var from = Centre(m_focus);
+        var best = Nearest(from, direction, null);
+        // In a list whose next part is out of sight, the list scrolls before the focus leaves it.
+        Node? listNode = null;
+        var list = m_focus.Button == null ? null : KeyScrollOf(m_focus.Button.Node, out listNode);
+        if (list != null && listNode != null && (best.IsNone || best.Button == null || !IsUnder(best.Button.Node, listNode)))
+        {
+            var moved = list.StepToward(direction);
+            if (moved != Vector2.Zero)
+            {
+                Collect();
+                // From where the focused element has moved to; a row the list recycled may be that very button.
+                var next = Nearest(from + moved, direction, listNode);
+                if (!next.IsNone) m_focus = next;
+                return;
+            }
+        }
+        if (!best.IsNone) m_focus = best;
+    }
+
+    /// <summary>The candidate nearest in the direction, favouring those in line; only those under <paramref name="within"/> when given.</summary>
+    private Target Nearest(Vector2 from, Vector2 direction, Node? within)
+    {
         var best = Target.None;
         var bestScore = float.MaxValue;
         foreach (var candidate in m_candidates)
         {
-            if (candidate == m_focus) continue;
+            if (candidate == m_focus && within == null) continue;
+            if (within != null && (candidate.Button == null || !IsUnder(candidate.Button.Node, within))) continue;
             var d = Centre(candidate) - from;
             var along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
@@ -180,7 +203,23 @@ public sealed class KeyFocus : Component
                 best = candidate;
             }
         }
-        if (!best.IsNone) m_focus = best;
+        return best;
+    }
+
+    private static IKeyScroll? KeyScrollOf(Node node, out Node? listNode)
+    {
+        for (var n = node.Parent; n != null; n = n.Parent)
+        {
+            var components = n.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is IKeyScroll scroll)
+                {
+                    listNode = n;
+                    return scroll;
+                }
+        }
+        listNode = null;
+        return null;
     }
 
     /// <summary>The first focus of a screen: its lowest, most central element (where the main button sits), or crate 1.</summary>

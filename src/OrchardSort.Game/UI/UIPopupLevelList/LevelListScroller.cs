@@ -7,7 +7,7 @@ namespace OrchardSort;
 /// A vertical list that keeps views only for the cells in sight and hands them back as they scroll away. Drag
 /// it and it glides on; the wheel eases it along instead of jumping a notch at a time.
 /// </summary>
-public sealed class LevelListScroller : Component, IDragHandler, IScrollHandler
+public sealed class LevelListScroller : Component, IDragHandler, IScrollHandler, IKeyScroll
 {
     public const float WheelStep = 150f;
     public const float WheelEase = 14f;
@@ -65,6 +65,18 @@ public sealed class LevelListScroller : Component, IDragHandler, IScrollHandler
         for (int i = 0; i < m_activeIndex.Count; i++)
             if (m_activeIndex[i] == index) return m_activeView[i];
         return null;
+    }
+
+    /// <summary>One row at a time, at once, so the row the keys move to is laid out before they look for it.</summary>
+    public Vector2 StepToward(Vector2 direction)
+    {
+        if (direction.Y == 0f) return Vector2.Zero;
+        m_velocity = 0f;
+        m_isWheeling = false;
+        float before = m_offset;
+        SetOffset(m_offset - MathF.Sign(direction.Y) * m_cellSize);
+        Refresh();
+        return new Vector2(0f, (m_offset - before) * Scale());
     }
 
     public void OnBeginDrag(in PointerEvent e)
