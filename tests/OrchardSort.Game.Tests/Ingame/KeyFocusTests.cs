@@ -106,6 +106,37 @@ public class KeyFocusTests
         }
     }
 
+    /// <summary>A dialog with a single way on, or a main button, answers the first Enter; a screen of choices shows the focus first.</summary>
+    [Fact]
+    public void One_enter_collects_a_new_item_and_takes_the_days_bonus_but_only_shows_the_focus_among_choices()
+    {
+        using var rig = new IngameRig();
+        var focus = AddFocus();
+        rig.Start(3);
+        var card = rig.Popup<UIPopupTutorialItem>()!;
+        Assert.True(rig.Host.StepUntil(() => card.popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE, 2f));
+        Assert.True(focus.Focus.IsNone);
+        rig.Host.PressKey(KeyCode.Return);
+        Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupTutorialItem>() == null, 3f), "one Enter did not collect the new item");
+
+        Data.DailyBonus.dailyBonusData.saveData.enableReward = true;
+        var bonus = UIManager.Instance.OpenPopup<UIPopupDailybonus>(0.9f, true, true)!;
+        Assert.True(rig.Host.StepUntil(() => bonus.popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE, 2f));
+        rig.Host.PressKey(KeyCode.Return);
+        Assert.Same(bonus.m_btnReceive, focus.Focus.Button);
+        Assert.False(Data.DailyBonus.dailyBonusData.saveData.enableReward, "one Enter did not take the day's bonus");
+        Assert.True(rig.Host.StepUntil(() => rig.Popup<UIPopupDailybonus>() == null, 5f));
+
+        // The decorations offer many buttons and no main one: the first Enter only shows the focus.
+        var deco = UIPopupDeco.Open()!;
+        Assert.True(rig.Host.StepUntil(() => deco.popupState == POPUP_ANIMATION_STATE.OPEN_COMPLETE, 2f));
+        var gems = Data.User.userData.saveData.gem;
+        rig.Host.PressKey(KeyCode.Return);
+        Assert.False(focus.Focus.IsNone);
+        Assert.Same(deco, rig.Popup<UIPopupDeco>());
+        Assert.Equal(gems, Data.User.userData.saveData.gem);
+    }
+
     /// <summary>The arrows alone reach every row of a list taller than its view: the list scrolls along with the focus.</summary>
     [Theory]
     [InlineData(nameof(UIPopupLevelList))]

@@ -53,6 +53,27 @@ public sealed class ItemShopTests
     }
 
     [Fact]
+    public void A_double_click_on_a_price_buys_once_and_a_later_click_buys_again()
+    {
+        var (rig, _, shop) = OpenShop();
+        using var _rig = rig;
+        var hint = Item(ITEM_TYPE.HINT);
+        User.gem = 100;
+        int stock = hint.saveData.count;
+        var price = Tile(shop, ITEM_TYPE.HINT).m_btnBuyGem.Node;
+        rig.Host.Tap(price);
+        rig.Host.StepFrames(4);
+        rig.Host.Tap(price);
+        Assert.Equal(100 - hint.price, User.gem);
+        Assert.Equal(stock + hint.sellCount, hint.saveData.count);
+
+        rig.Host.StepFrames((int)(UIPopupShopItem.RepeatBuySeconds * 60) + 2);
+        rig.Host.Tap(price);
+        Assert.Equal(100 - 2 * hint.price, User.gem);
+        Assert.Equal(stock + 2 * hint.sellCount, hint.saveData.count);
+    }
+
+    [Fact]
     public void Three_hints_by_advert_count_the_stock_up_from_two_to_five_with_the_plus_three_and_start_the_cool_down()
     {
         var (rig, clock, shop) = OpenShop();

@@ -102,7 +102,15 @@ public sealed class KeyFocus : Component
         }
         if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space))
         {
-            if (m_focus.IsNone) Move(Vector2.Zero);
+            if (m_focus.IsNone)
+            {
+                Move(Vector2.Zero);
+                // A dialog with one way on (a notice's OK, a new item's Collect) or a main button takes the first
+                // Enter as that button; elsewhere the first press only shows where the focus stands.
+                if (m_focus.Button != null && TopPopup() is { } top && IsSettled(top)
+                    && (m_candidates.Count == 1 || top is IKeyFocusDefault { DefaultFocus: { } mainButton } && mainButton == m_focus.Button))
+                    Press(m_focus);
+            }
             else Press(m_focus);
         }
         m_ring.Show(m_focus, m_focus.IsNone ? null : Rect(m_focus));

@@ -7,7 +7,7 @@ namespace OrchardSort;
 /// The daily bonus: the week's calendar with today's tile, taken once a day, or twice over after a rewarded
 /// advert. It opens by itself at the start of a level while the day's bonus is armed.
 /// </summary>
-public sealed class UIPopupDailybonus : PopupBaseAnimation
+public sealed class UIPopupDailybonus : PopupBaseAnimation, IKeyFocusDefault
 {
     public const int Columns = 3;
     public static readonly Vector2 TileStep = new(190f, 215f);
@@ -24,6 +24,9 @@ public sealed class UIPopupDailybonus : PopupBaseAnimation
     internal Button m_btnAdsDouble = null!;
     internal UIDailybonusBigItem m_bonusBigItem = null!;
     internal UIDailybonusItem[]? m_arrayDailyItem;
+
+    /// <summary>Enter takes the day's gems; the doubling video is a choice made on purpose.</summary>
+    public Button? DefaultFocus => m_btnReceive;
 
     private readonly RewardAdGate m_adGate = new();
     private readonly Action m_onTexts;

@@ -108,13 +108,24 @@ public sealed class UIPopupShopItem : PopupBaseAnimation
         Close();
     }
 
-    private static void OnClickGem(ItemData item)
+    /// <summary>
+    /// A purchase this soon after the last one is a double-click, not a second wish: the mouse's second click of
+    /// a pair would spend the gems twice with nothing in between.
+    /// </summary>
+    public const float RepeatBuySeconds = 0.4f;
+
+    private float m_lastBuyTime = float.NegativeInfinity;
+
+    private void OnClickGem(ItemData item)
     {
+        var now = Time.realtimeSinceStartup;
+        if (now - m_lastBuyTime < RepeatBuySeconds) return;
         if (Data.User.userData.saveData.gem < item.price)
         {
             UIManager.Instance.OpenPopup<UIPopupShop>(PopupOptions.Standard);
             return;
         }
+        m_lastBuyTime = now;
         AnalyticsManager.Instance.BuyItem(item.type);
         Controller.Item.BuyItem(item, false);
     }
