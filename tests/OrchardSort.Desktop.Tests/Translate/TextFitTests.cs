@@ -82,6 +82,7 @@ public class TextFitTests
         // The farm task strip on the result screen: the status on its pad.
         { "normal46", "UIPopupResult", "Panel/Field/FarmMission/Status", null },
         { "normal47", "UIPopupResult", "Panel/Field/FarmMission/Status", null },
+        { "normal45", "UIPopupResult", "Panel/Field/FarmMission/Status", null },
         // The farm guide's buttons, the last page's close among them.
         { "normal53", "UIPopupTutorialFarm", "Panel/Next/Label", null },
         { "normal210", "UIPopupTutorialFarm", "Panel/Next/Label", null },

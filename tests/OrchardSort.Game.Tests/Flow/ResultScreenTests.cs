@@ -211,7 +211,7 @@ public sealed class ResultScreenTests
         Assert.True(result.m_objFarmMissonEnablePad.ActiveSelf);
         Assert.False(result.m_textFarmMissionTargetValue.Node.ActiveSelf);
         Assert.Equal(1f, result.m_imgFarmMissionGaugeValue.fillAmount);
-        Assert.Equal(TranslateManager.Instance.GetTranslateText("normal47"), result.m_textFarmMissionComplete.text);
+        Assert.Equal(TranslateManager.Instance.GetTranslateText("normal45"), result.m_textFarmMissionComplete.text);
     }
 
     [Theory]

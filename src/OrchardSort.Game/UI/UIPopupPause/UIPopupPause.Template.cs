@@ -61,14 +61,15 @@ public static class UIPopupPauseTemplate
         (popup.m_btnReview, popup.m_textReview) = SmallButton(panel.Node, "Review", -150f, -360f);
         (popup.m_btnPrivacy, popup.m_textPrivacy) = SmallButton(panel.Node, "Privacy", 150f, -360f);
 
-        popup.m_textStats = UITemplateKit.Label(panel.Node, "Stats", new Vector2(0f, -410f), new Vector2(600f, 34f), UIStyle.CaptionSize, Brown);
-        popup.m_textVersion = UITemplateKit.Label(panel.Node, "Version", new Vector2(0f, -440f), new Vector2(400f, 30f), UIStyle.FinePrintSize, Brown);
+        // The statistics, the version and the bottom buttons share the panel's last 150 units: each keeps clear of the next.
+        popup.m_textStats = UITemplateKit.Label(panel.Node, "Stats", new Vector2(0f, -405f), new Vector2(600f, 34f), UIStyle.CaptionSize, Brown);
+        popup.m_textVersion = UITemplateKit.Label(panel.Node, "Version", new Vector2(0f, -437f), new Vector2(400f, 26f), UIStyle.FinePrintSize, Brown);
 
-        var retry = UITemplateKit.Sliced(panel.Node, "Retry", "ui/btn_orange", new Vector2(-200f, -500f), new Vector2(150f, 110f));
+        var retry = UITemplateKit.Sliced(panel.Node, "Retry", "ui/btn_orange", new Vector2(-200f, -505f), new Vector2(150f, 100f));
         popup.m_btnRetry = retry.Node.AddComponent<Button>();
         UIPopupResultTemplate.Picture(retry.Node, "Icon", "icon/retry_glyph", new Vector2(0f, 4f), new Vector2(72f, 72f));
         (popup.m_btnContinue, popup.m_textContinue) = UITemplateKit.LabelButton(panel.Node, "Continue", "ui/btn_green",
-            new Vector2(80f, -500f), new Vector2(360f, 110f), UIStyle.GreenOutline);
+            new Vector2(80f, -505f), new Vector2(360f, 100f), UIStyle.GreenOutline);
 
         popup.AddStandardClips(anim, panel.Node, group);
         return root;

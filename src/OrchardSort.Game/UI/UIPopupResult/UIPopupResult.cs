@@ -383,7 +383,8 @@ public sealed partial class UIPopupResult : PopupBaseAnimation, IKeyFocusDefault
         m_textFarmMissionTargetValue.Node.SetActive(showTarget);
         ShellHooks.SetFinalText(m_textFarmMissionName,
             TranslateFormat.Format("normal100", ShellHooks.Translate(mission.mission_name)));
-        ShellHooks.SetText(m_textFarmMissionComplete, showTarget ? "normal46" : "normal47");
+        // A task the player can now afford is an invitation, not a finished task: "Done" there read as finished.
+        ShellHooks.SetText(m_textFarmMissionComplete, showTarget ? "normal46" : complete ? "normal47" : "normal45");
         if (Node.ActiveInHierarchy) StartRoutine(PlaceLater(m_rectFarmMissionTargetIcon, m_textFarmMissionTargetValue, 5f));
     }
 
