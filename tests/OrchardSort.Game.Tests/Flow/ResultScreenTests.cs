@@ -256,8 +256,15 @@ public sealed class ResultScreenTests
         var result = OpenResult(rig, 345, 3, 95f);
         rig.Host.StepFrames(2);
         var linesBefore = rig.Lines.Count;
+        // Frame by frame, so a failure says which frame allocated and what else happened in it.
+        var perFrame = new long[12];
         long before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Host.StepFrames(12);
+        for (var f = 0; f < perFrame.Length; f++)
+        {
+            var at = GC.GetAllocatedBytesForCurrentThread();
+            rig.Host.Step();
+            perFrame[f] = GC.GetAllocatedBytesForCurrentThread() - at;
+        }
         long countUp = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.NotEqual("+345", result.m_textIncomeCoinValue.text);
 
@@ -268,6 +275,6 @@ public sealed class ResultScreenTests
         long squash = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(result.m_transRoot.LocalScale.X < 1f);
         Assert.True((countUp, squash) == (0L, 0L),
-            $"allocated {countUp} and {squash} bytes; logged meanwhile: {string.Join(" | ", rig.Lines.Skip(linesBefore).Select(l => l.Line))}");
+            $"allocated {countUp} (by frame: {string.Join(",", perFrame)}) and {squash} bytes; popups {string.Join(",", rig.Manager.OpenPopups.Select(p => p.popupBase?.GetType().Name))}; logged meanwhile: {string.Join(" | ", rig.Lines.Skip(linesBefore).Select(l => l.Line))}");
     }
 }
