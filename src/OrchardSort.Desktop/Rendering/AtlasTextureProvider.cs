@@ -34,6 +34,7 @@ internal sealed class AtlasTextureProvider : ITextureProvider
     private readonly List<(Texture2D Texture, Skyline Packing)> _pages = new();
     private readonly List<Picture> _waiting = new();
     private readonly List<Picture> _placed = new();
+    private readonly Queue<Picture> _expected = new();
     private readonly List<Texture2D> _own = new();
     private readonly BlockingCollection<(Picture, Decoded)> _done = new();
     private readonly int _decoders = Math.Clamp(Environment.ProcessorCount - 1, 1, 6);
@@ -88,6 +89,7 @@ internal sealed class AtlasTextureProvider : ITextureProvider
         public int X, Y;
         public float Scale = 1f;
         public bool Waiting;
+        public bool Expected;
     }
 
     /// <summary>
@@ -161,11 +163,40 @@ internal sealed class AtlasTextureProvider : ITextureProvider
     /// </summary>
     public bool PlaceWaiting()
     {
-        if (_waiting.Count == 0) return false;
+        if (_waiting.Count == 0)
+        {
+            if (_expected.Count > 0) PlaceExpected();
+            return false;
+        }
         var pictures = _waiting.ToArray();
         _waiting.Clear();
         PlaceAll(pictures);
         return true;
+    }
+
+    public void Expect(ITexture texture)
+    {
+        if (texture is not Picture { Texture: null, Waiting: false, Expected: false } p) return;
+        p.Expected = true;
+        _expected.Enqueue(p);
+    }
+
+    /// <summary>Pictures expected ahead placed per frame with nothing new: a few, so no frame runs long.</summary>
+    private const int ExpectedPerFrame = 8;
+
+    // Expected pictures are placed on frames that met nothing new, a few at a time, and the frame is not
+    // drawn again for them: nothing on it is waiting.
+    private void PlaceExpected()
+    {
+        var take = new List<Picture>(ExpectedPerFrame);
+        while (take.Count < ExpectedPerFrame && _expected.TryDequeue(out var p))
+        {
+            p.Expected = false;
+            if (p.Texture != null || p.Waiting) continue;
+            p.Waiting = true;
+            take.Add(p);
+        }
+        if (take.Count > 0) PlaceAll(take.ToArray());
     }
 
     // Apart from the test above so that a frame with nothing new allocates nothing: the workers' shared

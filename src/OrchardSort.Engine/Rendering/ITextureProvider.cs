@@ -8,6 +8,13 @@ public interface ITextureProvider
 
     /// <summary>A small, loud picture shown where a real one is missing.</summary>
     ITexture Placeholder { get; }
+
+    /// <summary>
+    /// A picture that is likely to be drawn soon, such as a later frame of an animation already on the screen.
+    /// A host that prepares pictures when they are first drawn may prepare this one ahead, in the first
+    /// seconds of a screen, rather than at some moment once the screen has settled.
+    /// </summary>
+    void Expect(ITexture texture) { }
 }
 
 /// <summary>Reads only the PNG header: enough for layout and hit tests without a GPU.</summary>

@@ -90,6 +90,9 @@ public static class Resources
         return sprite;
     }
 
+    /// <summary>Tells the host a sprite is likely to be drawn soon (see <see cref="ITextureProvider.Expect"/>).</summary>
+    public static void ExpectDrawn(Sprite sprite) => Textures.Expect(sprite.Texture);
+
     /// <summary>Whether a picture exists at the path (without loading it).</summary>
     public static bool HasSprite(string logicalPath) => Source.Find(logicalPath, ImageExtensions) != null;
 

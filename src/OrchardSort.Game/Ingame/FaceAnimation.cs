@@ -40,12 +40,18 @@ public sealed class FaceAnimation : Component
         }
         m_arrayCompleteFace = new Sprite[3];
         for (var f = 0; f < 3; f++) m_arrayCompleteFace[f] = SpriteManager.GetBallPart(m_color, $"complete_{f}");
+        // The faces change at random moments long after the board is shown; a frame met for the first time
+        // then would be decoded in the middle of play, so they are all prepared with the board instead.
+        foreach (var set in m_arrayFaceSets)
+            foreach (var face in set) Resources.ExpectDrawn(face);
+        foreach (var face in m_arrayCompleteFace) Resources.ExpectDrawn(face);
         if (m_objHeart != null && m_objHeart.GetComponent<SpriteRenderer>() == null)
         {
             var heart = m_objHeart.AddComponent<SpriteRenderer>();
             heart.sprite = SpriteManager.GetBallPart(m_color, "heart");
             heart.size = m_spriteRenderer.size * 0.5f;
             heart.sortingOrder = m_spriteRenderer.sortingOrder;
+            Resources.ExpectDrawn(heart.sprite);
         }
     }
 
