@@ -54,6 +54,8 @@ public sealed class UIIngameClickHint : Component
         hand.Rect!.Pivot = new Vector2(0.38f, 0.927f);
         var img = hand.AddComponent<Image>();
         img.sprite = Resources.LoadSprite("ui/hand");
+        // The hand first shows after quiet seconds of play; its picture is prepared with the board.
+        Resources.ExpectDrawn(img.sprite);
         img.raycastTarget = false;
         hint.m_transHand = hand;
         hand.SetActive(false);
