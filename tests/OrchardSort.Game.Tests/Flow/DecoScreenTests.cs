@@ -71,7 +71,7 @@ public sealed class DecoScreenTests
     }
 
     [Fact]
-    public void Trucks_show_their_money_bonus_after_the_name_and_sit_their_wheels_and_box_by_the_table()
+    public void Trucks_show_their_money_bonus_under_the_name_and_sit_their_wheels_and_box_by_the_table()
     {
         using var rig = new FlowRig().Boot();
         var cars = OpenDeco(rig).m_car!.m_arrayCarItem;
@@ -80,9 +80,15 @@ public sealed class DecoScreenTests
         Assert.True(cars[1].m_transBonus.ActiveSelf);
         Assert.Equal("+10%", cars[1].m_textMoneyBonus.text);
         Assert.Equal("+20%", cars[2].m_textMoneyBonus.text);
+        // Under the name, from its left edge: a long name (German, Russian) ran into a bonus placed after it.
         var name = cars[1].m_textName.Node.Rect!;
-        float expected = name.AnchoredPosition.X - name.SizeDelta.X / 2f + MathF.Min(cars[1].m_textName.preferredWidth, name.SizeDelta.X) + 25f;
-        Assert.Equal(new Vector2(expected, name.AnchoredPosition.Y), cars[1].m_transBonus.Rect!.AnchoredPosition);
+        var bonus = cars[1].m_transBonus.Rect!;
+        Assert.Equal(name.AnchoredPosition.X - name.SizeDelta.X / 2f, bonus.AnchoredPosition.X - bonus.SizeDelta.X / 2f, 0.01f);
+        Assert.True(bonus.AnchoredPosition.Y + bonus.SizeDelta.Y / 2f <= name.AnchoredPosition.Y - name.SizeDelta.Y / 2f + 4f,
+            "the bonus overlaps the name's line");
+        var buy = cars[1].m_objBuy.Rect!;
+        Assert.True(bonus.AnchoredPosition.Y - bonus.SizeDelta.Y / 2f >= buy.AnchoredPosition.Y + buy.SizeDelta.Y / 2f,
+            "the bonus overlaps the price");
 
         var rows = new[]
         {

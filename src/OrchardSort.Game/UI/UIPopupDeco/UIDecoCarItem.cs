@@ -52,13 +52,4 @@ public sealed class UIDecoCarItem : UIDecoItem
         m_transBonus.SetActive(data.moneyBonus > 0f);
         m_textMoneyBonus.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "+{0}%", data.moneyBonus);
     }
-
-    /// <summary>The bonus follows the name, however long the name is in this language.</summary>
-    protected override void OnLayout()
-    {
-        var name = m_textName.Node.Rect!;
-        float width = name.SizeDelta.X;
-        float x = name.AnchoredPosition.X - width / 2f + MathF.Min(m_textName.preferredWidth, width) + 25f;
-        m_transBonus.Rect!.AnchoredPosition = new Vector2(x, name.AnchoredPosition.Y);
-    }
 }

@@ -161,11 +161,14 @@ public static class UIPopupDecoTemplate
             name.AnchoredPosition = new Vector2(100f, 52f);
             name.SizeDelta = new Vector2(250f, 46f);
             tile.m_textName.alignment = TextAlignment.Left;
-            tile.m_transBonus = UITemplateKit.Rect(tile.Node, "Bonus", new Vector2(240f, 52f), new Vector2(80f, 44f));
-            var bonusPad = UITemplateKit.Sliced(tile.m_transBonus, "Pad", "ui/badge_plus", new Vector2(22f, 0f), new Vector2(96f, 44f), false);
+            // The bonus sits on its own line under the name, with the coin it adds to: a long name no longer runs
+            // into it, and the coin says what the percentage is of.
+            tile.m_transBonus = UITemplateKit.Rect(tile.Node, "Bonus", new Vector2(33f, 6f), new Vector2(116f, 44f));
+            var bonusPad = UITemplateKit.Sliced(tile.m_transBonus, "Pad", "ui/badge_plus", Vector2.Zero, new Vector2(116f, 44f), false);
             bonusPad.type = ImageType.Sliced;
-            tile.m_textMoneyBonus = UITemplateKit.Label(tile.m_transBonus, "Text", new Vector2(22f, 1f), new Vector2(88f, 40f), 26f,
+            tile.m_textMoneyBonus = UITemplateKit.Label(tile.m_transBonus, "Text", new Vector2(0f, 1f), new Vector2(96f, 40f), 24f,
                 Color.White, 2f, Color.FromBytes(40, 110, 30));
+            Picture(tile.m_transBonus, "Coin", new Vector2(82f, 0f), new Vector2(36f, 36f)).sprite = Resources.LoadSprite("ui/coin");
             foreach (var part in new[] { tile.m_objBuy, tile.m_objSelect.Find("Mark")!, tile.m_objDeselect })
                 part.Rect!.AnchoredPosition = new Vector2(170f, -50f);
             panel.m_arrayCarItem[i] = tile;
