@@ -13,7 +13,9 @@ namespace OrchardSort.Desktop;
 /// ahead), so loading reads only the PNG header; a picture is decoded and put on a page the first time it
 /// is drawn. The renderer collects the pictures a frame meets for the first time, they are decoded on
 /// worker threads at once, and the frame is drawn again with them in place: nothing appears a frame late,
-/// and what is never shown costs neither decoding time nor page space. Each packed picture gets a
+/// and what is never shown costs neither decoding time nor page space. A picture the game expects to show
+/// later (an animation's next frame) is placed ahead, a few at a time on frames that met nothing new, so a
+/// settled screen never stops to decode and its frames allocate nothing. Each packed picture gets a
 /// one-pixel extruded edge so that filtering at its border never picks up a neighbour.
 /// The art is drawn at twice its reference size, two pixels per canvas unit. A window that shows a canvas
 /// unit with one screen pixel or fewer (a 9:16 window up to 720×1280) gets every picture at half its
