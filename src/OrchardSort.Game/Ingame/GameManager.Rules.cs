@@ -240,6 +240,28 @@ public partial class GameManager
         return list;
     }
 
+    /// <summary>
+    /// How many moves <see cref="GetEnableMoveData"/> would list, without building the list; with
+    /// <paramref name="pick"/> at a place in that list, the move there is handed out.
+    /// </summary>
+    public int CountEnableMoves(int pick, out int from, out int to)
+    {
+        from = to = -1;
+        var n = 0;
+        var bottles = Bottles;
+        for (var i = 0; i < bottles.Count; i++)
+        {
+            if (bottles[i].m_isComplete) continue;
+            for (var j = 0; j < bottles.Count; j++)
+            {
+                if (j == i || bottles[j].m_isComplete || !IsEnableMove(i, j) || IsUselessMove(i, j)) continue;
+                if (n == pick) (from, to) = (i, j);
+                n++;
+            }
+        }
+        return n;
+    }
+
     /// <summary>Drops candidates whose destination cannot take the source's whole top run.</summary>
     public void CheckRemoveUselessMove(List<MoveData> listMove)
     {

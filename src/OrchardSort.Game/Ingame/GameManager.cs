@@ -172,17 +172,19 @@ public partial class GameManager : Component
             return;
         }
         if (m_saveGameData.m_isClear) return;
-        var moves = GetEnableMoveData();
-        if (moves.Count == 0)
+        // Counted, then the chosen one found again: the hint returns after every quiet spell, and a list of
+        // moves built for it each time would only be garbage.
+        var count = CountEnableMoves(-1, out _, out _);
+        if (count == 0)
         {
             // Nothing to point at; the stuck notice says so and offers the ways on.
             m_uiStuck?.Show(this);
             return;
         }
-        var move = moves[GameRandom.Range(0, moves.Count)];
-        m_hintFrom = move.from;
-        m_listBottleItem[move.from].SetNoTouchEffect(true);
-        m_listBottleItem[move.to].SetNoTouchEffect(true);
+        CountEnableMoves(GameRandom.Range(0, count), out var from, out var to);
+        m_hintFrom = from;
+        m_listBottleItem[from].SetNoTouchEffect(true);
+        m_listBottleItem[to].SetNoTouchEffect(true);
     }
 
     public void CallbackSelectBottle(int index) => SelectBottle(index, true);

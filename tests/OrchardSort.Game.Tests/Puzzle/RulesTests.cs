@@ -153,6 +153,16 @@ public class RulesTests
             (5, 0, 0), (5, 3, 0), (5, 4, 0),
         ], moves);
         Assert.False(gm.IsFail());
+        // The idle hint counts and picks in place of the list; it must see the same moves in the same order.
+        Assert.Equal(moves.Count, gm.CountEnableMoves(-1, out _, out _));
+        var picked = Enumerable.Range(0, moves.Count).Select(k =>
+        {
+            gm.CountEnableMoves(k, out var from, out var to);
+            return (from, to, 0);
+        });
+        Assert.Equal(moves, picked);
+        Assert.Equal(0, Boards.Manager([0, 1, 0, 1], [1, 0, 1, 0]).CountEnableMoves(0, out var none, out _));
+        Assert.Equal(-1, none);
     }
 
     [Fact]
