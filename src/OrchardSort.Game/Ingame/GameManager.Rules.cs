@@ -248,18 +248,23 @@ public partial class GameManager
     {
         from = to = -1;
         var n = 0;
-        var bottles = Bottles;
-        for (var i = 0; i < bottles.Count; i++)
-        {
-            if (bottles[i].m_isComplete) continue;
-            for (var j = 0; j < bottles.Count; j++)
+        var count = Bottles.Count;
+        for (var i = 0; i < count; i++)
+            for (var j = 0; j < count; j++)
             {
-                if (j == i || bottles[j].m_isComplete || !IsEnableMove(i, j) || IsUselessMove(i, j)) continue;
+                if (!IsOfferedMove(i, j)) continue;
                 if (n == pick) (from, to) = (i, j);
                 n++;
             }
-        }
         return n;
+    }
+
+    /// <summary>A move <see cref="GetEnableMoveData"/> lists: between two boxes that are not complete, legal and not useless.</summary>
+    private bool IsOfferedMove(int from, int to)
+    {
+        var bottles = Bottles;
+        return from != to && !bottles[from].m_isComplete && !bottles[to].m_isComplete && IsEnableMove(from, to)
+            && !IsUselessMove(from, to);
     }
 
     /// <summary>Drops candidates whose destination cannot take the source's whole top run.</summary>
@@ -275,16 +280,10 @@ public partial class GameManager
     /// <summary>Stuck: no legal move survives the filter. Decided without building the list.</summary>
     public bool IsFail()
     {
-        var bottles = Bottles;
-        for (var i = 0; i < bottles.Count; i++)
-        {
-            if (bottles[i].m_isComplete) continue;
-            for (var j = 0; j < bottles.Count; j++)
-            {
-                if (j == i || bottles[j].m_isComplete) continue;
-                if (IsEnableMove(i, j) && !IsUselessMove(i, j)) return false;
-            }
-        }
+        var count = Bottles.Count;
+        for (var i = 0; i < count; i++)
+            for (var j = 0; j < count; j++)
+                if (IsOfferedMove(i, j)) return false;
         return true;
     }
 
